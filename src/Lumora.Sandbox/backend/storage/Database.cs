@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+
+namespace Lumora.Sandbox.Backend;
+
+/// <summary>
+/// One connection, used by one transaction at a time. Every value interpolated into a statement is bound as a parameter.
+/// </summary>
+internal sealed class Database(string directory, ILogger log) : IDisposable
+{
+    private readonly Lock _turn = new();
+    private SqliteConnection? _connection;
+
+    private SqliteConnection Connection => _connection ?? throw new ObjectDisposedException(nameof(Database));
+
+    public void Open() => _connection = DatabaseFile.Open(directory, log);
+
+    /// <summary>Runs the work alone, and keeps all of its changes or, if it throws, none.</summary>
+    public T Transact<T>(Func<T> work)
+    {
+        lock (_turn)
+        {
+            using var transaction = Connection.BeginTransaction();
+            var result = work();
+            transaction.Commit();
+            return result;
+        }
+    }
+
+    /// <inheritdoc cref="Transact{T}"/>
+    public void Transact(Action work) => Transact(() =>
+    {
+        work();
+        return true;
+    });
+
+    /// <summary>Runs a statement and gives the number of rows that it changed.</summary>
+    public int Execute(FormattableString sql)
+    {
+        using var command = Prepare(sql);
+        return command.ExecuteNonQuery();
+    }
+
+    /// <summary>Inserts one row and gives its id.</summary>
+    public long Insert(FormattableString sql)
+    {
+        Execute(sql);
+        return SQLitePCL.raw.sqlite3_last_insert_rowid(Connection.Handle);
+    }
+
+    /// <summary>The first value of the first row; none when it is null or there is no row.</summary>
+    public long? Number(FormattableString sql)
+    {
+        using var command = Prepare(sql);
+        return command.ExecuteScalar() as long?;
+    }
+
+    public List<T> Query<T>(FormattableString sql, Func<SqliteDataReader, T> read)
+    {
+        using var command = Prepare(sql);
+        using var rows = command.ExecuteReader();
+        var results = new List<T>();
+        while (rows.Read())
+            results.Add(read(rows));
+        return results;
+    }
+
+    public void Dispose()
+    {
+        lock (_turn)
+        {
+            _connection?.Dispose();
+            _connection = null;
+        }
+    }
+
+    private SqliteCommand Prepare(FormattableString sql)
+    {
+        Debug.Assert(_turn.IsHeldByCurrentThread, "Statements belong inside a transaction.");
+
+        var command = Connection.CreateCommand();
+        var names = new object[sql.ArgumentCount];
+        for (var i = 0; i < names.Length; i++)
+            names[i] = command.Parameters.AddWithValue($"$p{i}", sql.GetArgument(i)).ParameterName;
+        command.CommandText = string.Format(CultureInfo.InvariantCulture, sql.Format, names);
+        return command;
+    }
+}

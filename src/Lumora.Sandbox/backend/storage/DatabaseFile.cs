@@ -1,0 +1,107 @@
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.Logging;
+using SQLitePCL;
+
+namespace Lumora.Sandbox.Backend;
+
+/// <summary>Opens the database on disk. One that cannot be trusted is set aside, and a new one takes its place.</summary>
+internal static class DatabaseFile
+{
+    private const string Name = "sandbox.db";
+
+    public static SqliteConnection Open(string directory, ILogger log)
+    {
+        Directory.CreateDirectory(directory);
+        var path = Path.Combine(directory, Name);
+        try
+        {
+            return OpenChecked(path);
+        }
+        catch (Exception failure) when (IsDamage(failure))
+        {
+            log.LogWarning("The sandbox's database is damaged ({Reason}); starting a new one.", failure.Message);
+            SetAside(path);
+            return OpenChecked(path);
+        }
+    }
+
+    private static SqliteConnection OpenChecked(string path)
+    {
+        // A pooled connection would keep the file open after the sandbox has stopped.
+        var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
+        var connection = new SqliteConnection(options.ConnectionString);
+        try
+        {
+            connection.Open();
+
+            // A commit is then safe from a killed process without waiting for the disk, and a power cut corrupts nothing.
+            Run(connection, "PRAGMA synchronous = NORMAL");
+            Run(connection, "PRAGMA journal_mode = WAL");
+            CreateOrCheck(connection);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void CreateOrCheck(SqliteConnection connection)
+    {
+        using var transaction = connection.BeginTransaction();
+        var statements = Run(connection, "SELECT sql FROM sqlite_schema WHERE sql IS NOT NULL ORDER BY rowid");
+        if (statements is [])
+        {
+            foreach (var statement in Schema.Statements)
+                Run(connection, statement);
+        }
+        else if (!statements.Select(Normalise).SequenceEqual(Schema.Statements.Select(Normalise)))
+        {
+            throw new InvalidDataException("its tables are not the expected ones");
+        }
+        else if (Run(connection, "PRAGMA integrity_check(1)") is not ["ok"])
+        {
+            throw new InvalidDataException("it failed the integrity check");
+        }
+
+        // Only a real write shows up a file that has become read-only.
+        Run(connection, "PRAGMA user_version = 1");
+        transaction.Commit();
+    }
+
+    // The statements have whichever line endings the source was checked out with.
+    private static string Normalise(string sql) => sql.ReplaceLineEndings();
+
+    private static List<string> Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var rows = command.ExecuteReader();
+        var texts = new List<string>();
+        while (rows.Read())
+            texts.Add(rows.GetString(0));
+        return texts;
+    }
+
+    // A locked database or a full disk says nothing against the file.
+    private static bool IsDamage(Exception failure) => failure
+        is InvalidDataException
+        or SqliteException { SqliteErrorCode: not (raw.SQLITE_BUSY or raw.SQLITE_LOCKED or raw.SQLITE_FULL) };
+
+    private static void SetAside(string path)
+    {
+        var aside = Enumerable.InfiniteSequence(1, 1).Select(number => $"{path}.damaged-{number}").First(it => !Path.Exists(it));
+        Directory.CreateDirectory(aside);
+
+        // The main file goes last, so that a kill in between never leaves an old journal beside a new database.
+        foreach (var file in (string[])[$"{path}-wal", $"{path}-shm", $"{path}-journal", path])
+        {
+            var target = Path.Combine(aside, Path.GetFileName(file));
+            if (Directory.Exists(file))
+                Directory.Move(file, target);
+            else if (File.Exists(file))
+                File.Move(file, target);
+        }
+    }
+}

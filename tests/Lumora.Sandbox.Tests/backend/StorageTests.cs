@@ -1,0 +1,88 @@
+using System.Text;
+
+namespace Lumora.Sandbox.Tests.Backend;
+
+public sealed class StorageTests : SandboxTest
+{
+    private string DatabasePath => Path.Combine(DataDirectory, "sandbox.db");
+
+    [Fact]
+    public async Task The_files_as_a_kill_would_leave_them_hold_everything_that_was_confirmed()
+    {
+        var sam = await LoginAsync();
+        Earn(sam, 700);
+        await sam.CashOut();
+        Earn(sam, 42);
+
+        var snapshot = NewDirectory();
+        foreach (var file in Directory.GetFiles(DataDirectory).Where(it => !it.EndsWith("-shm", StringComparison.Ordinal)))
+            File.Copy(file, Path.Combine(snapshot, Path.GetFileName(file)));
+        DataDirectory = snapshot;
+        await RestartAsync();
+
+        Assert.Equal(42, (await sam.Balance()).BalanceVorns);
+        Assert.Equal(TimeSpan.FromHours(24), await sam.Wait());
+    }
+
+    [Theory]
+    [InlineData("noise")]
+    [InlineData("cut short")]
+    [InlineData("last page wiped")]
+    [InlineData("column renamed")]
+    [InlineData("marked read-only")]
+    [InlineData("replaced by a folder")]
+    public async Task A_damaged_database_is_set_aside_for_a_new_one(string damage)
+    {
+        // Twice, since the second must not collide with the first that was set aside.
+        for (var round = 1; round <= 2; round++)
+        {
+            Earn(await LoginAsync(), 1);
+            await StopAsync();
+            Damage(damage);
+            await StartAsync();
+
+            Assert.Equal(500, (await LoginAsync()).AtLogin.BalanceVorns);
+            Assert.True(Path.Exists(Path.Combine($"{DatabasePath}.damaged-{round}", "sandbox.db")));
+        }
+    }
+
+    [Fact]
+    public async Task Stray_side_files_cost_nothing()
+    {
+        Earn(await LoginAsync(), 1);
+        await StopAsync();
+        File.WriteAllBytes($"{DatabasePath}-wal", Noise(9_000));
+        File.WriteAllBytes($"{DatabasePath}-shm", Noise(9_000));
+        await StartAsync();
+
+        Assert.Equal(501, (await LoginAsync()).AtLogin.BalanceVorns);
+    }
+
+    private static byte[] Noise(int length)
+    {
+        var bytes = new byte[length];
+        new Random(1).NextBytes(bytes);
+        return bytes;
+    }
+
+    private void Damage(string damage)
+    {
+        var bytes = File.ReadAllBytes(DatabasePath);
+        File.Delete(DatabasePath);
+        if (damage == "replaced by a folder")
+        {
+            Directory.CreateDirectory(DatabasePath);
+            return;
+        }
+
+        File.WriteAllBytes(DatabasePath, damage switch
+        {
+            "noise" => Noise(bytes.Length),
+            "cut short" => bytes[..(bytes.Length / 2)],
+            "last page wiped" => [.. bytes[..^4096], .. new byte[4096]],
+            "column renamed" => Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(bytes).Replace("zip_code", "zap_code")),
+            "marked read-only" => [.. bytes[..18], 9, .. bytes[19..]],
+            _ => throw new ArgumentOutOfRangeException(nameof(damage)),
+        });
+    }
+}
