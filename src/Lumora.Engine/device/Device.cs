@@ -1,0 +1,60 @@
+using System.Text;
+
+namespace Lumora.Engine;
+
+/// <summary>What the operating system does for the app.</summary>
+public interface IPlatform
+{
+    string Clipboard { get; set; }
+
+    /// <returns>False when the system has nothing to open the address with.</returns>
+    bool OpenUrl(string url);
+
+    /// <returns>Null when there is no sound device.</returns>
+    IVoice? Play(AudioClip clip, bool loop, float volume, float pitch);
+}
+
+/// <summary>A folder of small files that only the user can read.</summary>
+public interface IStorage
+{
+    byte[]? Read(string name);
+
+    /// <summary>Replaces a file in one step: whatever happens, it holds either the old or the new content.</summary>
+    void Write(string name, ReadOnlySpan<byte> content);
+
+    /// <summary>Moves a damaged file out of the way, keeping it under another name.</summary>
+    void SetAside(string name);
+}
+
+/// <summary>The machine that the app runs on, and what the app keeps there.</summary>
+public sealed class Device(IPlatform platform, IStorage storage, string appVersion, Log log)
+{
+    private const string IdFile = "device-id";
+
+    private readonly StoreFiles _files = new(storage, log);
+
+    /// <summary>A random identifier, made at the first start and kept from then on.</summary>
+    public string Id => field ??= LoadId();
+
+    public string AppVersion { get; } = appVersion;
+
+    public Preferences Preferences => field ??= new Preferences(_files);
+
+    public CredentialStore Credentials => field ??= new CredentialStore(_files);
+
+    public string Clipboard { get => platform.Clipboard; set => platform.Clipboard = value; }
+
+    internal IPlatform Platform => platform;
+
+    /// <inheritdoc cref="IPlatform.OpenUrl"/>
+    public bool OpenUrl(string url) => platform.OpenUrl(url);
+
+    private string LoadId() => _files.Load(IdFile, content => Guid.Parse(content).ToString("N")) ?? CreateId();
+
+    private string CreateId()
+    {
+        var id = Guid.NewGuid().ToString("N");
+        _files.Save(IdFile, Encoding.UTF8.GetBytes(id));
+        return id;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Buffers;
+using System.Security.Cryptography;
+using System.Text.Json;
+
+namespace Lumora.Engine;
+
+/// <summary>Reads and writes the stores' files so that neither a damaged file nor a full disk stops the app.</summary>
+internal sealed class StoreFiles(IStorage storage, Log log)
+{
+    /// <summary>A store's content: a JSON object of whole numbers and texts.</summary>
+    public static Dictionary<string, object> Decode(byte[] content)
+    {
+        using var document = JsonDocument.Parse(content);
+        return document.RootElement.EnumerateObject().ToDictionary(
+            member => member.Name,
+            member => member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : (object)member.Value.GetInt32());
+    }
+
+    /// <inheritdoc cref="Decode"/>
+    public static byte[] Encode(Dictionary<string, object> values)
+    {
+        var buffer = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in values)
+            {
+                if (value is int number)
+                    json.WriteNumber(key, number);
+                else
+                    json.WriteString(key, (string)value);
+            }
+
+            json.WriteEndObject();
+        }
+
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <returns>Null when the file is missing, or was damaged and has been set aside.</returns>
+    public T? Load<T>(string name, Func<byte[], T> parse) where T : class
+    {
+        try
+        {
+            return storage.Read(name) is { } content ? parse(content) : null;
+        }
+        catch (Exception error) when (IsFileTrouble(error) || IsDamage(error))
+        {
+            log.Warning($"The file {name} is damaged, and has been set aside.");
+            Attempt(name, () => storage.SetAside(name));
+            return null;
+        }
+    }
+
+    public void Save(string name, byte[] content) => Attempt(name, () => storage.Write(name, content));
+
+    private static bool IsFileTrouble(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    private static bool IsDamage(Exception error) =>
+        error is JsonException or FormatException or InvalidOperationException or ArgumentException or CryptographicException;
+
+    private void Attempt(string name, Action change)
+    {
+        try
+        {
+            change();
+        }
+        catch (Exception error) when (IsFileTrouble(error))
+        {
+            log.Error($"The file {name} could not be written: {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,93 @@
+using SkiaSharp;
+
+namespace Lumora.Engine;
+
+/// <summary>How a control shows its state: a wash over its background when hovered or pressed, a ring when focused.</summary>
+public sealed record ControlLook(float Radius, Color Wash, Color Ring);
+
+/// <summary>A widget that takes the pointer and the keyboard focus.</summary>
+public abstract class Control(ControlLook look) : Component, IDrawable
+{
+    private const float DisabledOpacity = 0.5f;
+    private const float HoverWash = 0.08f;
+    private const float PressWash = 0.18f;
+    private const float RingWidth = 2;
+    private const float RingDistance = 4;
+
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            if (SetVisual(ref field, value))
+                Node.Opacity = value ? 1 : DisabledOpacity;
+        }
+    } = true;
+
+    public bool IsFocused { get; internal set => SetVisual(ref field, value); }
+
+    internal bool IsHovered { get; set => SetVisual(ref field, value); }
+
+    internal bool IsPressed { get; set => SetVisual(ref field, value); }
+
+    internal bool TakesInput => Interactable && IsRunning;
+
+    internal virtual Cursor Cursor => Cursor.Hand;
+
+    private protected ControlLook Look => look;
+
+    void IDrawable.Draw(Painter painter, SKRect bounds) => Draw(painter, bounds);
+
+    /// <returns>Whether the key meant something to this control.</returns>
+    internal abstract bool HandleKey(Key key, KeyModifiers modifiers);
+
+    internal virtual void FocusChanged(bool focused) { }
+
+    protected override void OnDisable() => Stage.Input.Release(this);
+
+    private protected override void OnAdded() => Node.BlocksPointer = true;
+
+    private protected virtual void Draw(Painter painter, SKRect bounds)
+    {
+        if (!Interactable)
+            return;
+        if (IsHovered)
+            new Box(look.Wash.Faded(IsPressed ? PressWash : HoverWash), look.Radius).Draw(painter, bounds);
+        if (IsFocused && Stage.Input.ShowsFocus)
+            DrawRing(painter, bounds, RingDistance, look.Ring);
+    }
+
+    private protected void DrawRing(Painter painter, SKRect bounds, float distance, Color color) =>
+        new Box(Color.Clear, look.Radius + distance) { Border = color, BorderWidth = RingWidth }
+            .Draw(painter, SKRect.Inflate(bounds, distance, distance));
+}
+
+/// <summary>A control that does one thing, on a click or on Enter or Space.</summary>
+public abstract class PressableControl(ControlLook look) : Control(look), IClickHandler
+{
+    void IClickHandler.OnClick(Vector2 position)
+    {
+        if (Interactable)
+            Press();
+    }
+
+    internal override bool HandleKey(Key key, KeyModifiers modifiers)
+    {
+        if (key is not (Key.Enter or Key.Space))
+            return false;
+        Press();
+        return true;
+    }
+
+    private protected abstract void Press();
+}
+
+public sealed class Button(ControlLook look) : PressableControl(look)
+{
+    public Listeners Clicked { get; } = new();
+
+    /// <summary>The clicks as a stream.</summary>
+    public R3.Observable<R3.Unit> Clicks => Clicked.Stream;
+
+    private protected override void Press() => Clicked.Raise();
+}
