@@ -1,0 +1,21 @@
+using Lumora.Engine;
+using Lumora.Partners;
+using Lumora.Sandbox.Backend;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Lumora.Sandbox.Partners;
+
+public static class StandIns
+{
+    /// <summary>Binds a stand-in for every partner SDK.</summary>
+    /// <param name="backend">The sandbox that they credit; null against a configured backend, where they credit nothing.</param>
+    public static void Install(IServiceCollection services, Stage stage, SandboxBackend? backend)
+    {
+        var analytics = new AnalyticsStandIn(stage);
+        services
+            .AddSingleton<IAttributionSdk>(analytics)
+            .AddSingleton<IProductAnalyticsSdk>(analytics)
+            .AddSingleton<IPushSdk>(analytics)
+            .AddSingleton<IHelpDeskSdk>(new HelpDeskStandIn());
+    }
+}

@@ -1,0 +1,62 @@
+using Grpc.Core;
+using Grpc.Core.Interceptors;
+using Grpc.Net.Client;
+
+namespace Lumora.GRPCServices;
+
+/// <summary>A TLS channel to one host, whose calls end on the main thread.</summary>
+public sealed class BackendChannel : Interceptor, IDisposable
+{
+    private readonly GrpcChannel _channel;
+    private readonly Dispatcher _dispatcher;
+
+    // The calls in flight, and one more for the owner until it retires the channel.
+    private int _users = 1;
+
+    internal BackendChannel(string host, HttpMessageHandler handler, Dispatcher dispatcher)
+    {
+        _channel = GrpcChannel.ForAddress($"https://{host}", new GrpcChannelOptions { HttpHandler = handler, DisposeHttpClient = true });
+        _dispatcher = dispatcher;
+        Calls = _channel.Intercept(this);
+    }
+
+    /// <summary>What the generated clients are built on.</summary>
+    public CallInvoker Calls { get; }
+
+    public bool IsClosed { get; private set; }
+
+    public override AsyncUnaryCall<TResponse> AsyncUnaryCall<TRequest, TResponse>(
+        TRequest request, ClientInterceptorContext<TRequest, TResponse> context, AsyncUnaryCallContinuation<TRequest, TResponse> continuation)
+    {
+        var call = continuation(request, context);
+        Interlocked.Increment(ref _users);
+        return new(_dispatcher.Track(FinishAsync(call)), call.ResponseHeadersAsync, call.GetStatus, call.GetTrailers, call.Dispose);
+    }
+
+    /// <summary>Closes the channel as soon as its calls have ended.</summary>
+    public void Retire()
+    {
+        if (Interlocked.Decrement(ref _users) == 0)
+            Dispose();
+    }
+
+    /// <summary>Closes the channel now, cutting off its calls.</summary>
+    public void Dispose()
+    {
+        IsClosed = true;
+        _channel.Dispose();
+    }
+
+    private async Task<T> FinishAsync<T>(AsyncUnaryCall<T> call)
+    {
+        try
+        {
+            return await call.ResponseAsync.ConfigureAwait(false);
+        }
+        finally
+        {
+            call.Dispose();
+            Retire();
+        }
+    }
+}

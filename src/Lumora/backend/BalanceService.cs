@@ -1,0 +1,125 @@
+using Balance;
+using Grpc.Core;
+using Lumora.Managers;
+using Lumora.Partners;
+using Lumora.Player;
+using Lumora.UI.Popups.ErnVorns;
+using Lumora.Utils;
+
+namespace Lumora.GRPCServices;
+
+/// <summary>Keeps the shown balance in step with the backend, and carries the prize wheel's calls.</summary>
+public sealed class BalanceService(
+    BackendAccess backend,
+    PlayerController playerController,
+    QueuePopupManager queuePopupManager,
+    IAttributionSdk attribution,
+    IProductAnalyticsSdk analytics,
+    IPushSdk push,
+    Stage stage) : ServiceWrapper(backend, backend.Endpoints.BalanceHost)
+{
+    public const float TimeUpdateBalance = 15;
+
+    private const string BonusEvent = "adjoeBonus";
+
+    private static readonly Dictionary<int, Achievement> Achievements = new()
+    {
+        [10_000] = new("10K", "af_10k_total_vorns", "Total_10k", new("total_10k", 10)),
+        [50_000] = new("50K", "af_50k_total_vorns", "Total_50k", new("total_50k", 50)),
+        [100_000] = new("100K", "af_100k_total_vorns", "Total_100k", new("total_100k", 100)),
+        [250_000] = new("250K", "af_250k_total_vorns", "Total_250k", new("total_250k", 250)),
+        [500_000] = new("500K", "af_500k_total_vorns", "Total_500k", new("total_500k", 500)),
+        [1_000_000] = new("1M", "af_1_million_total_vorns", "One_Million_Total", new("total_1m", 1_000_000)),
+    };
+
+    private Balance.BalanceService.BalanceServiceClient _balanceClient = null!;
+    private SpinTheWheelService.SpinTheWheelServiceClient _wheelClient = null!;
+
+    public GameLimiterService.GameLimiterServiceClient? GameLimiterClient { get; private set; }
+
+    /// <summary>Refreshes the balance in the next frame and then every 15 seconds, for good. Safe on any thread.</summary>
+    public void StartBalanceUpdate() => stage.Dispatcher.Post(() => stage.Routines.Start(UpdateGetBalance()));
+
+    /// <summary>Starts one refresh. A refresh never lowers the shown balance.</summary>
+    public void GetBalance()
+    {
+        var cashOutsWhenAsked = playerController.CashOutCount;
+        Backend.Send(
+            () => _balanceClient.getAsync(new RequestGetBalanceDto { AccessToken = Token, TargetId = playerController.GetUserId() }),
+            reply =>
+            {
+                // A reply that a cash-out has overtaken may still count the points that were paid out.
+                if (playerController.CashOutCount == cashOutsWhenAsked)
+                    TakeBalance(reply);
+                if (Achievements.TryGetValue(reply.Achievement, out var achievement))
+                    Report(achievement);
+            });
+    }
+
+    public void MakeSpinOnTheWheel(Action<SpinTheWheelEntry>? callback, Action<string>? failCallback) =>
+        Backend.Send(() => _wheelClient.makeSpinAsync(new TargetDto { AccessToken = Token }), callback, failCallback);
+
+    public void GetInfoSpinWheelPrizes(Action<SpinTheWheelPrizesDto>? callback) =>
+        Backend.Send(() => _wheelClient.getPrizesAsync(new TargetDto { AccessToken = Token }), callback);
+
+    public void ReceivePrizeForSpinWheel(int spinId, Action<ResponseReceivePrizeDto>? callback) =>
+        Backend.Send(() => _wheelClient.receivePrizeAsync(new RequestReceivePrizeDto { AccessToken = Token, SpinId = spinId }), callback);
+
+    protected override void BuildClients(CallInvoker channel) =>
+        (_balanceClient, _wheelClient, GameLimiterClient) = (new(channel), new(channel), new(channel));
+
+    private IEnumerable<Wait> UpdateGetBalance()
+    {
+        while (true)
+        {
+            GetBalance();
+            yield return Wait.RealSeconds(TimeUpdateBalance);
+        }
+    }
+
+    private void TakeBalance(ResponseUserBalanceDto reply)
+    {
+        var previous = playerController.GetVorns();
+        var rise = (long)reply.BalanceVorns - previous;
+        if (rise <= 0)
+            return;
+
+        attribution.SendEvent("af_earned_vorns");
+        if (queuePopupManager.CurrentOpenedPopUps.ContainsKey(typeof(ErnVornsController)))
+            return;
+
+        // The balance is set here and not again when the popup closes, by which time it may be out of date.
+        playerController.SetVorns(reply.BalanceVorns);
+        if (previous != 0)
+        {
+            var bonus = reply.Events.GetValueOrDefault(BonusEvent);
+            queuePopupManager.Open<ErnVornsController>(
+                new EarnVornsModel { LastVornsCharge = bonus != 0 ? bonus : rise, IsBonus = bonus != 0 });
+        }
+
+        attribution.SendEvent("af_total_vorns", new EventParameter("af_count_total_vorns", reply.EarnedTotal.ToDigits()));
+        analytics.LogEvent("NewVornsCurrentBalance", new EventParameter("current_balance", reply.BalanceVorns));
+        analytics.LogEvent("NewTotalVorns", new EventParameter("total_balance", reply.EarnedTotal));
+        push.SetTag("Total Vorns", reply.EarnedTotal);
+        push.SetTag("Current Balance", reply.BalanceVorns);
+    }
+
+    // Confirmed twice, once for each of the two SDKs that count milestones: the backend may rely on both.
+    private void Report(Achievement achievement)
+    {
+        var pushEvent = $"{achievement.Name} Total KV";
+        attribution.SendEvent(achievement.AttributionEvent);
+        ConfirmAchievements();
+        push.PostEvent(pushEvent, new EventParameter(pushEvent, 1));
+        ConfirmAchievements();
+        analytics.LogEvent(achievement.AnalyticsEvent, achievement.Parameter);
+        Log.Info($"Received {achievement.Name} achievement");
+    }
+
+    private void ConfirmAchievements() => Backend.Send(
+        () => _balanceClient.confirmAchievementsAsync(
+            new RequestConfirmAchievementsDto { AccessToken = Token, TargetId = playerController.GetUserId() }),
+        callback: null);
+
+    private sealed record Achievement(string Name, string AttributionEvent, string AnalyticsEvent, EventParameter Parameter);
+}

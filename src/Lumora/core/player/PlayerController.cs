@@ -1,0 +1,74 @@
+using Lumora.UI.Popups.LeaderboardProfile;
+using R3;
+
+namespace Lumora.Player;
+
+/// <summary>All that the app knows about the player who is logged in.</summary>
+public sealed class PlayerController
+{
+    private readonly PlayerModel _model = new();
+    private readonly PlayerStatsModel _statsModel;
+
+    public PlayerController(Preferences preferences)
+    {
+        _statsModel = new PlayerStatsModel(preferences);
+        IsFirstLoadGame = _statsModel.Load();
+    }
+
+    public ReadOnlyReactiveProperty<int> Vorns => _model.Vorns;
+
+    public bool IsCashOutEnable => _model.IsCashOutEnable.CurrentValue;
+
+    public bool IsFirstLoadGame { get; }
+
+    public bool IsLogedInFacebook { get => _model.IsFacebookLogedIn; set => _model.IsFacebookLogedIn = value; }
+
+    public UserGameProfile? UserGameProfile { get; set; }
+
+    /// <summary>How many cash-out replies have set the balance. A balance asked for under an older count is stale.</summary>
+    public int CashOutCount { get; private set; }
+
+    public int GetVorns() => Vorns.CurrentValue;
+
+    public int GetVornsInCents() => GetVorns() / 100;
+
+    public int GetUserId() => _model.UserId;
+
+    public string GetUserName() => _model.UserName.CurrentValue;
+
+    public string GetUserEmail() => _model.UserEmail.CurrentValue;
+
+    public string GetUserGender() => _model.UserGender.CurrentValue;
+
+    public long GetUserBirthday() => _model.UserBirthday.CurrentValue;
+
+    public string GetUserZipCode() => _model.UserZipCode.CurrentValue;
+
+    public PlayerSettingsData GetSettings() => _statsModel.SettingsData;
+
+    public bool CheckIsReferall(Auth.Profile profile) => profile.IsReferral;
+
+    public void SetVorns(int value) => _model.SetVorns(value);
+
+    /// <summary>Takes the balance that a cash-out has left.</summary>
+    public void SetBalanceDto(Balance.UserBalanceDto userBalanceDto)
+    {
+        CashOutCount++;
+        SetVorns(userBalanceDto.BalanceVorns);
+    }
+
+    public void SetProfileData(Auth.Profile profile)
+    {
+        _model.SetUserProfileInfo(profile.Name, profile.Email, profile.Gender, profile.Birthday, profile.ZipCode);
+        UpdateAfterMergeBalance(profile);
+        UserGameProfile = new UserGameProfile();
+    }
+
+    public void UpdateAfterMergeBalance(Auth.Profile profile)
+    {
+        SetVorns(profile.BalanceVorns);
+        _model.SetUserId(profile.Id);
+    }
+
+    public void SaveSettingsData(PlayerSettingsData data) => _statsModel.Save(data);
+}

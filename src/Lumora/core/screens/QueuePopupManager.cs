@@ -1,0 +1,77 @@
+using Lumora.Abstractions;
+using Lumora.Controllers;
+using Lumora.Enumerations;
+
+namespace Lumora.Managers;
+
+/// <summary>Shows the popups that are asked for, one at a time. A popup is known by the class of its controller.</summary>
+public sealed class QueuePopupManager : Component
+{
+    private readonly Queue<PopupParams> _immediatePopupsQueue = new();
+    private readonly Queue<PopupParams> _highPriorityPopupsQueue = new();
+    private readonly Queue<PopupParams> _mediumPriorityPopupsQueue = new();
+    private readonly Queue<PopupParams> _lowPriorityPopupsQueue = new();
+    private readonly Dictionary<Type, BasePopupController> _currentOpenedPopUps = [];
+    private readonly Dictionary<Type, ITemplate<BasePopupController>> _popupsDictionary = [];
+
+    /// <summary>The popup that is shown, if any. One that only waits is not among them.</summary>
+    public IReadOnlyDictionary<Type, BasePopupController> CurrentOpenedPopUps => _currentOpenedPopUps;
+
+    /// <summary>Registers a template. A second one of the same class is an error.</summary>
+    public void Add<T>(ITemplate<T> popup) where T : BasePopupController => _popupsDictionary.Add(popup.ComponentType, popup);
+
+    /// <inheritdoc cref="Add"/>
+    public void AddAsObject<T>(ITemplate<T> popup) where T : BasePopupController => Add(popup);
+
+    /// <summary>Does nothing: neither a template nor a waiting request can be withdrawn.</summary>
+    public void Remove<T>() where T : BasePopupController { }
+
+    /// <summary>Asks for a popup, which opens in its turn. Without a registered template nothing happens.</summary>
+    public void Open<T>(IPopupArgs popupArgs) where T : BasePopupController
+    {
+        if (!_popupsDictionary.TryGetValue(typeof(T), out var template))
+            return;
+
+        QueueFor(popupArgs)?.Enqueue(new PopupParams(template, popupArgs));
+        OpenNextPopup();
+    }
+
+    public void Close<T>() where T : BasePopupController => Close(typeof(T));
+
+    internal void Close(Type controllerType)
+    {
+        if (!_currentOpenedPopUps.Remove(controllerType, out var popup))
+            return;
+
+        Log.Guard(popup.OnClose);
+        popup.Node.Destroy();
+        OpenNextPopup();
+    }
+
+    private Queue<PopupParams>? QueueFor(IPopupArgs args) => args switch
+    {
+        { PopupAppearanceType: PopupAppearanceTypes.Immediate } => _immediatePopupsQueue,
+        { PopupPriority: PopupPriorities.High } => _highPriorityPopupsQueue,
+        { PopupPriority: PopupPriorities.Medium } => _mediumPriorityPopupsQueue,
+        { PopupPriority: PopupPriorities.Low } => _lowPriorityPopupsQueue,
+        _ => null,
+    };
+
+    private void OpenNextPopup()
+    {
+        Queue<PopupParams>[] queues = [_immediatePopupsQueue, _highPriorityPopupsQueue, _mediumPriorityPopupsQueue, _lowPriorityPopupsQueue];
+        if (_currentOpenedPopUps.Count == 0 && queues.FirstOrDefault(queue => queue.Count > 0) is { } waiting)
+            ChangeStatusForPopupInQueue(waiting);
+    }
+
+    private void ChangeStatusForPopupInQueue(Queue<PopupParams> queue)
+    {
+        // Taken off first, or a popup that fails or closes while it opens would open again for ever.
+        var (template, args) = queue.Dequeue();
+        var popup = template.Instantiate(Node);
+        _currentOpenedPopUps.Add(popup.GetType(), popup);
+        popup.OnOpen(args);
+    }
+
+    private readonly record struct PopupParams(ITemplate<BasePopupController> BasePopupController, IPopupArgs PopupArgs);
+}

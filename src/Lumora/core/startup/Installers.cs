@@ -1,0 +1,82 @@
+using Lumora.Abstractions;
+using Lumora.DI.Signals;
+using Lumora.GRPCServices;
+using Lumora.GrpcServices;
+using Lumora.Managers;
+using Lumora.Player;
+using Lumora.Settings;
+using Lumora.Utils;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Lumora.DI.Installers;
+
+/// <summary>The loading scene's bindings. The main scene binds the same two classes, in a container of its own.</summary>
+public sealed class PreloadInstaller : IInstaller
+{
+    public void Install(IServiceCollection services) => services.AddAtStart<PlayerController>().AddAtStart<RequestExeptionHandler>();
+}
+
+/// <param name="managers">The node that carries the scene's managers.</param>
+public sealed class MainInstaller(Node managers) : IInstaller
+{
+    public void Install(IServiceCollection services) => services
+        .AddSingleton(managers.RequireComponent<AppStatesMachine>())
+        .AddSingleton(managers.RequireComponent<QueuePopupManager>())
+        .AddAtStart<PlayerController>()
+        .AddSingleton<AppInitializingModule>()
+        .AddAtStart<RequestExeptionHandler>()
+        .AddSingleton(managers.RequireComponent<FirebaseManager>())
+        .AddSingleton(managers.RequireComponent<Locating>())
+        .AddSingleton<ILinkOpener, LinkOpener>();
+}
+
+/// <summary>Binds the partners' managers. They start their SDKs in this order.</summary>
+/// <param name="managers">The node that carries them.</param>
+public sealed class AdsInstaller(Node managers) : IInstaller
+{
+    public void Install(IServiceCollection services)
+    {
+        AddInitable<AdjoeManager>(services);
+        services.AddSingleton(managers.RequireComponent<ApplovinManager>());
+        AddInitable<ZendeskManager>(services);
+    }
+
+    private void AddInitable<T>(IServiceCollection services) where T : Component, IInitable =>
+        services.AddSingleton(managers.RequireComponent<T>()).AddRole<IInitable, T>();
+}
+
+public sealed class GRPCServicesMonoInstaller(BackendEndpoints endpoints) : IInstaller
+{
+    public void Install(IServiceCollection services)
+    {
+        services
+            .AddSingleton(endpoints)
+            .AddSingleton<BackendAccess>()
+            .AddSingleton(provider => new Http(endpoints.CreateHandler(), provider.GetRequiredService<Dispatcher>()));
+        AddWrapper<AuthenticationService>(services);
+        AddWrapper<UserProfileService>(services);
+        AddWrapper<BalanceService>(services);
+        AddWrapper<CashOutService>(services);
+        AddWrapper<LeaderboardService>(services);
+        AddWrapper<AppTransactionService>(services);
+        services.AddSingleton<ServiceInitializingModule>().AddRole<IInitable, ServiceInitializingModule>();
+    }
+
+    private static void AddWrapper<T>(IServiceCollection services) where T : class, IGRPCService =>
+        services.AddAtStart<T>().AddRole<IGRPCService, T>();
+}
+
+public sealed class SignalsInstaller : IInstaller
+{
+    public void Install(IServiceCollection services) =>
+        services.AddSingleton(new SignalBus().Declare<AppMenuState>().Declare<ProgressBarChange>().Declare<ClearTextHomeScreen>());
+}
+
+public sealed class AppSettingsInstaller(AppSettings settings) : IInstaller
+{
+    public void Install(IServiceCollection services) => services
+        .AddSingleton(settings.MainMenuSettings)
+        .AddSingleton(settings.AuthSettings)
+        .AddSingleton(settings.Links)
+        .AddSingleton(settings.Partners);
+}

@@ -1,0 +1,93 @@
+using Lumora.Enumerations;
+using Lumora.GRPCServices;
+using Lumora.Managers;
+using Lumora.Partners;
+using Lumora.Player;
+using Lumora.Settings;
+
+namespace Lumora.UI.Popups.Loading;
+
+/// <summary>Runs the start-up sequence, once: from the IP lookup through the login to the home screen.</summary>
+public sealed class LoadingController(LoadingView view) : Component
+{
+    private readonly LoadingView _view = view;
+    [Inject] private readonly Locating _locating = null!;
+    [Inject] private readonly AuthenticationService _authenticationService = null!;
+    [Inject] private readonly ServiceInitializingModule _serviceInitializingModule = null!;
+    [Inject] private readonly PlayerController _playerController = null!;
+    [Inject] private readonly AppStatesMachine _appStatesMachine = null!;
+    [Inject] private readonly AppInitializingModule _appInitializingModule = null!;
+    [Inject] private readonly AuthSettings _settings = null!;
+    [Inject] private readonly IProductAnalyticsSdk _analytics = null!;
+    [Inject] private readonly IPushSdk _push = null!;
+
+    private bool _isBanned;
+
+    protected override void OnCreate() => StartUpAsync().Forget(Log);
+
+    private async Task StartUpAsync()
+    {
+        StartupFailure? failure = StartupFailure.SignInFailed;
+        try
+        {
+            failure = await RunSequenceAsync();
+        }
+        finally
+        {
+            if (failure is { } reason)
+                _view.ShowFailure(reason);
+        }
+    }
+
+    private async Task<StartupFailure?> RunSequenceAsync()
+    {
+        var timeLogger = new LoadingControllerTimeLogger(Stage, _analytics);
+        timeLogger.Start();
+
+        var ip = _settings.HardcodeIP.Trim();
+        if (!_settings.UseHardcodeIP)
+        {
+            await _locating.RefreshIp();
+            ip = _locating.Ip;
+            timeLogger.Log("refresh_ip");
+        }
+
+        // The stage's dispatcher is ready from the start; the mark stays because the dashboards expect it.
+        timeLogger.Log("initialize_dispatcher");
+        await Stage.Dispatcher.Track(Task.Run(_serviceInitializingModule.Init));
+        timeLogger.Log("init_grpc");
+
+        Log.Info($"<color=blue> HWID = {_push.HardwareId}</color>");
+        if (ip is null)
+            return StartupFailure.NoConnection;
+
+        var profile = await LogInAsync(ip);
+        timeLogger.Log("auth_first");
+        profile ??= await LogInAsync(ip);
+        timeLogger.Log("auth_second");
+        if (profile is null)
+        {
+            return _isBanned ? StartupFailure.DeviceBlocked
+                : _authenticationService.WasUnreachable ? StartupFailure.NoConnection
+                : StartupFailure.SignInFailed;
+        }
+
+        _playerController.SetProfileData(profile);
+        timeLogger.Log("set_profile");
+        _appInitializingModule.Init();
+        await _appInitializingModule.InitAsync();
+        _appStatesMachine.ChangeState(AppStates.MainMenu);
+        timeLogger.Log("init_module");
+        timeLogger.Finish();
+        return null;
+    }
+
+    private Task<Auth.Profile?> LogInAsync(string ip) =>
+        _authenticationService.Authentication(ip, _view.UpdateWarningBackPopup, OnBanned, _push.HardwareId);
+
+    private void OnBanned()
+    {
+        _isBanned = true;
+        _view.BanCallBackPopup();
+    }
+}

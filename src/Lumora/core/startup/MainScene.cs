@@ -1,0 +1,59 @@
+using Lumora.DI;
+using Lumora.DI.Installers;
+using Lumora.GRPCServices;
+using Lumora.Managers;
+using Lumora.Settings;
+using Lumora.UI.CashOut;
+using Lumora.UI.MainMenu;
+using Lumora.UI.Popups;
+using Lumora.UI.Popups.Loading;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Lumora;
+
+/// <summary>The scene that holds the whole app: its screens, its managers and its container.</summary>
+internal static class MainScene
+{
+    public static Node Build(Stage stage, AppSettings settings, BackendEndpoints backend, Action<IServiceCollection> installPartners)
+    {
+        var screens = new ScreenRoots(
+            MainMenu: HomeLayout.Build(),
+            Preload: LoadingLayout.Screen(),
+            Cashout: new Node().Hidden(),
+            Payment: new Node().Hidden(),
+            SpinWheel: new Node().Hidden(),
+            TransactionHistory: new Node().Hidden(),
+            UserProfile: new Node().Hidden(),
+            CashoutSuccess: SuccessLayout.Payout(),
+            TournamentScreen: new Node().Hidden(),
+            CompleteProfile: new Node().Hidden(),
+            ReferralCopyCode: new Node().Hidden(),
+            FacebookConnect: new Node().Hidden(),
+            CashoutSuccessDonate: SuccessLayout.Donation());
+
+        var partners = new Node("Partners").With(
+            new AdjoeManager(),
+            new ApplovinManager(),
+            new ZendeskManager());
+
+        // The state machine comes last, for it starts the loading sequence, which needs all the others.
+        var managers = new Node("Managers").With(
+            new QueuePopupManager(),
+            new LocalPopupsHandler(PopupCatalog.FromTheStart),
+            new FirebaseManager(),
+            new PushNotificator(),
+            new FacebookManager(),
+            new Locating(),
+            new AppStatesMachine(screens));
+
+        IInstaller[] installers =
+        [
+            new MainInstaller(managers),
+            new AdsInstaller(partners),
+            new GRPCServicesMonoInstaller(backend),
+            new SignalsInstaller(),
+            new AppSettingsInstaller(settings),
+        ];
+        return SceneContext.Compose(stage, Group([.. screens.All, partners, managers]), installers, installPartners);
+    }
+}

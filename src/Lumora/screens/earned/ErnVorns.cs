@@ -1,0 +1,54 @@
+using Lumora.Abstractions;
+using Lumora.Controllers;
+using Lumora.Utils;
+
+namespace Lumora.UI.Popups.ErnVorns;
+
+public sealed class EarnVornsModel : NoticeModel
+{
+    /// <summary>Whether the amount is a playtime bonus.</summary>
+    public bool IsBonus { get; set; }
+}
+
+/// <summary>Tells the user how many Vorns have just arrived.</summary>
+public sealed class ErnVornsController(ErnVornsView view) : PopupController<EarnVornsModel, ErnVornsView>(view)
+{
+    public override void OnOpen(IPopupArgs data)
+    {
+        base.OnOpen(data);
+        if (Model is not null)
+            View.Show(Model);
+    }
+
+    public override void OnClose() => Model?.EventOnClose?.Invoke();
+}
+
+public sealed class ErnVornsView(Button buttonClose, Node content, Label textVorns, Node contentBonus, Label textVornsBonus)
+    : PopupView(buttonClose)
+{
+    private readonly Node _content = content;
+    private readonly Label _textVorns = textVorns;
+    private readonly Node _contentBonus = contentBonus;
+    private readonly Label _textVornsBonus = textVornsBonus;
+
+    public void Show(EarnVornsModel model)
+    {
+        _contentBonus.Active = model.IsBonus;
+        _content.Active = !model.IsBonus;
+        (model.IsBonus ? _textVornsBonus : _textVorns).Text = NumberUtils.ToStringWithCommas((long)model.LastVornsCharge) + " Vorns!";
+    }
+}
+
+internal static class ErnVornsLayout
+{
+    public static ErnVornsController Build() =>
+        Popup(
+            Coin(84),
+            Announcement("You’ve earned", out var amount).As(out var content),
+            Announcement("Your playtime bonus is", out var bonusAmount).As(out var bonusContent).Hidden(),
+            PrimaryButton("Great", out var close))
+        .RunBy(new ErnVornsView(close, content, amount, bonusContent, bonusAmount), view => new ErnVornsController(view));
+
+    private static Node Announcement(string lead, out Label amount) =>
+        Column(2, Text(lead, TextStyles.Body.Centered), Text("", TextStyles.Amount.Centered, out amount));
+}

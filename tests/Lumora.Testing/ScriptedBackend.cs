@@ -1,0 +1,130 @@
+using System.Collections.Concurrent;
+using Google.Protobuf;
+using Grpc.Core;
+using Grpc.Core.Interceptors;
+
+namespace Lumora.Testing;
+
+/// <summary>
+/// Sits in front of the sandbox, on the server's side of the wire. It records every call, and answers in the
+/// sandbox's place where a test says so. An rpc is named as in <c>balance.BalanceService/get</c>.
+/// </summary>
+public sealed class ScriptedBackend : Interceptor
+{
+    private readonly ConcurrentQueue<(string Rpc, IMessage Request)> _calls = new();
+    private readonly ConcurrentDictionary<string, Func<IMessage, IMessage?>> _answers = new();
+    private readonly Dictionary<string, Queue<TaskCompletionSource>> _held = [];
+    private readonly HashSet<string> _holding = [];
+    private readonly Lock _gate = new();
+
+    /// <summary>The rpcs that have been called, in order of arrival.</summary>
+    public IReadOnlyList<string> Calls => [.. _calls.Select(call => call.Rpc)];
+
+    public int HeldCount
+    {
+        get
+        {
+            lock (_gate)
+                return _held.Values.Sum(replies => replies.Count);
+        }
+    }
+
+    public int Count(string rpc) => _calls.Count(call => call.Rpc == rpc);
+
+    public IReadOnlyList<T> Requests<T>(string rpc) => [.. _calls.Where(call => call.Rpc == rpc).Select(call => (T)call.Request)];
+
+    public void ClearCalls() => _calls.Clear();
+
+    /// <summary>Answers an rpc from now on. The function may throw, or return null to leave a call to the sandbox.</summary>
+    public void Answer(string rpc, Func<IMessage, IMessage?> answer) => _answers[rpc] = answer;
+
+    public void Answer(string rpc, IMessage reply) => Answer(rpc, _ => reply);
+
+    /// <param name="times">How many calls fail before the sandbox answers again.</param>
+    public void Fail(string rpc, StatusCode code = StatusCode.Unavailable, string detail = "Scripted failure.", int times = int.MaxValue) =>
+        Answer(rpc, _ => Interlocked.Decrement(ref times) >= 0 ? throw new RpcException(new Status(code, detail)) : null);
+
+    /// <summary>From now on an rpc is carried out, but its outcome is held back until it is released.</summary>
+    public void Hold(string rpc)
+    {
+        lock (_gate)
+            _holding.Add(rpc);
+    }
+
+    /// <summary>Lets the oldest outcome that is held go. Settle the app to see it arrive.</summary>
+    public void ReleaseOne(string rpc)
+    {
+        lock (_gate)
+            _held[rpc].Dequeue().SetResult();
+    }
+
+    /// <summary>Stops holding an rpc, and lets all its outcomes go. Settle the app to see them arrive.</summary>
+    public void Release(string rpc)
+    {
+        lock (_gate)
+        {
+            _holding.Remove(rpc);
+            _held.Remove(rpc, out var replies);
+            foreach (var reply in replies ?? [])
+                reply.SetResult();
+        }
+    }
+
+    /// <summary>Gives an rpc back to the sandbox.</summary>
+    public void Restore(string rpc) => _answers.TryRemove(rpc, out _);
+
+    public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
+        TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
+    {
+        var rpc = context.Method.TrimStart('/');
+        _calls.Enqueue((rpc, (IMessage)request));
+        try
+        {
+            return (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
+        }
+        finally
+        {
+            await WaitIfHeld(rpc);
+        }
+    }
+
+    private Task WaitIfHeld(string rpc)
+    {
+        lock (_gate)
+        {
+            if (!_holding.Contains(rpc))
+                return Task.CompletedTask;
+
+            var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _held.TryAdd(rpc, new());
+            _held[rpc].Enqueue(release);
+            return release.Task;
+        }
+    }
+}
+
+/// <summary>The rpcs that the app calls.</summary>
+public static class Rpc
+{
+    public const string Login = "auth.AuthService/login";
+    public const string Profile = "auth.AuthService/profile";
+    public const string VerifyIp = "auth.AuthService/verifyIp";
+    public const string IdByDevice = "auth.AuthService/getIdByDeviceId";
+    public const string FindUser = "auth.UserService/findOneById";
+    public const string SetField = "auth.UserService/set";
+    public const string SetReferrer = "auth.UserService/setReferrer";
+    public const string ReferralCode = "auth.UserService/getReferralCode";
+    public const string ProfileStatus = "auth.UserService/getProfileCompleteStatus";
+    public const string ProfileBonus = "auth.UserService/receiveProfileCompleteBonus";
+    public const string Balance = "balance.BalanceService/get";
+    public const string ConfirmAchievements = "balance.BalanceService/confirmAchievements";
+    public const string CashOut = "balance.CashOutService/make";
+    public const string RemainingTime = "balance.CashOutService/getRemainingTime";
+    public const string MakeSpin = "balance.SpinTheWheelService/makeSpin";
+    public const string WheelPrizes = "balance.SpinTheWheelService/getPrizes";
+    public const string ReceivePrize = "balance.SpinTheWheelService/receivePrize";
+    public const string History = "balance.TransactionService/get";
+    public const string CurrentTournament = "leaderboard.TourService/getCurrent";
+    public const string Top = "leaderboard.SingleBoardService/getTop";
+    public const string UserPlace = "leaderboard.SingleBoardService/getUserPlace";
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+using Lumora.Constants;
+using Lumora.Desktop;
+using Lumora.DI;
+using Lumora.Enumerations;
+using Lumora.GRPCServices;
+using Lumora.Managers;
+using Lumora.Player;
+using Lumora.Sandbox.Backend;
+using Lumora.Settings;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Time.Testing;
+
+namespace Lumora.Testing;
+
+/// <summary>The whole app without a window, talking over TLS to a sandbox of its own.</summary>
+public sealed class TestApp : TestStage
+{
+    private readonly MemoryStorage _storage;
+    private readonly CultureInfo _formerCulture = CultureInfo.CurrentCulture;
+    private Shell? _shell;
+    private bool _keepsData;
+
+    private TestApp(MemoryStorage storage, FakeTimeProvider? clock, string dataDirectory)
+        : base(storage, clock)
+    {
+        _storage = storage;
+        DataDirectory = dataDirectory;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+    }
+
+    public AppSettings Settings { get; } = AppSettings.Load();
+
+    public ScriptedBackend Backend { get; } = new();
+
+    /// <summary>Adds to the main scene's bindings, or overrides some, if it is set before the launch.</summary>
+    public Action<IServiceCollection>? Install { get; set; }
+
+    public string DataDirectory { get; }
+
+    public IReadOnlyDictionary<string, byte[]> StoredFiles => _storage.Files;
+
+    public SandboxBackend Sandbox => _shell?.Sandbox ?? throw new InvalidOperationException("No sandbox runs.");
+
+    public PlayerController Player => Get<PlayerController>();
+
+    public long LedgerBalance => Sandbox.BalanceOf(Player.GetUserId());
+
+    /// <summary>What the analytics stand-ins were sent, as in <c>[analytics] NewCashout (count_cashout=1)</c>.</summary>
+    public IReadOnlyList<string> Events => [.. Log.Lines.Where(line => line.StartsWith('['))];
+
+    /// <summary>The queued popup that is open, if any.</summary>
+    public Controllers.BasePopupController? Popup => Get<QueuePopupManager>().CurrentOpenedPopUps.Values.SingleOrDefault();
+
+    protected override int Stalled => Backend.HeldCount;
+
+    /// <summary>Starts the app for a new user, and runs it until the start-up has ended, one way or another.</summary>
+    /// <param name="arrange">Sets up the settings, the stores and the backend's script before the launch.</param>
+    public static TestApp Start(Action<TestApp>? arrange = null) =>
+        new TestApp(new MemoryStorage(), null, Directory.CreateTempSubdirectory("lumora-").FullName).Launch(arrange);
+
+    /// <summary>Quits, lets time pass, and starts a new app on the same data.</summary>
+    public TestApp Restart(TimeSpan after = default, Action<TestApp>? arrange = null)
+    {
+        _keepsData = true;
+        Dispose();
+        Clock.Advance(after);
+        return new TestApp(_storage, Clock, DataDirectory).Launch(arrange);
+    }
+
+    /// <summary>A service of the main scene's container.</summary>
+    public T Get<T>() where T : notnull => Stage.Scenes.Loaded.Single(scene => scene.Name == SceneConstants.MainScene)
+        .Root.RequireComponent<SceneContext>().Services.GetRequiredService<T>();
+
+    /// <summary>Changes the screen without pressing the button that would.</summary>
+    public void GoTo(AppStates screen)
+    {
+        Get<AppStatesMachine>().ChangeState(screen);
+        Settle();
+    }
+
+    /// <summary>Credits the user behind the app's back, as a partner does.</summary>
+    public void Credit(int amount, PartnerCredit kind = PartnerCredit.Tapjoy) => Sandbox.Credit(Player.GetUserId(), amount, kind);
+
+    public void RefreshBalance()
+    {
+        Get<BalanceService>().GetBalance();
+        Settle();
+    }
+
+    /// <summary>Credits the user, lets the app learn of it, and closes the popup that says so.</summary>
+    public void Earn(int amount)
+    {
+        Credit(amount);
+        RefreshBalance();
+        Popup?.Close();
+        Settle();
+    }
+
+    protected override void Release()
+    {
+        _shell?.Dispose();
+        CultureInfo.CurrentCulture = _formerCulture;
+        if (!_keepsData)
+            Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    private TestApp Launch(Action<TestApp>? arrange)
+    {
+        arrange?.Invoke(this);
+        _shell = new Shell(Settings, DataDirectory, Clock, Log, new Random(1), Backend);
+        _shell.Launch(Stage, Install);
+        Advance(0.1);
+        return this;
+    }
+}
