@@ -39,24 +39,37 @@ public sealed class AudioSource : Component
         set
         {
             field = value;
-            _voice?.SetVolume(value);
+            ApplyLoudness();
         }
     } = 1;
 
+    /// <summary>The level of a mixer that the sound passes through, if any.</summary>
+    public MixerLevel? Output
+    {
+        get;
+        init
+        {
+            field = value;
+            value?.Changed += ApplyLoudness;
+        }
+    }
+
     public bool IsPlaying => _voice?.IsPlaying == true;
+
+    private float Loudness => Volume * (Output?.Gain ?? 1);
 
     /// <summary>Plays <see cref="Clip"/> from its start.</summary>
     public void Play()
     {
         Stop();
-        _voice = Clip is null ? null : Stage.Device.Platform.Play(Clip, Loop, Volume, Pitch);
+        _voice = Clip is null ? null : Stage.Device.Platform.Play(Clip, Loop, Loudness, Pitch);
     }
 
     /// <summary>Plays a clip once, over whatever is playing. A hidden source is silent.</summary>
     public void PlayOneShot(AudioClip clip)
     {
         if (IsRunning)
-            Stage.Device.Platform.Play(clip, loop: false, Volume, Pitch);
+            Stage.Device.Platform.Play(clip, loop: false, Loudness, Pitch);
     }
 
     public void Stop()
@@ -66,4 +79,8 @@ public sealed class AudioSource : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    protected override void OnDestroy() => Output?.Changed -= ApplyLoudness;
+
+    private void ApplyLoudness() => _voice?.SetVolume(Loudness);
 }

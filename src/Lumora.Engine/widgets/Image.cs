@@ -13,6 +13,8 @@ public sealed class Image : Component, IDrawable
     /// <summary>How much of the sprite is shown, from its left edge: 0 to 1.</summary>
     public float FillAmount { get; set => SetVisual(ref field, Math.Clamp(value, 0, 1)); } = 1;
 
+    public Material? Material { get; set => SetVisual(ref field, value); }
+
     void IDrawable.Draw(Painter painter, SKRect bounds)
     {
         var isPartial = FillAmount < 1;
@@ -22,7 +24,8 @@ public sealed class Image : Component, IDrawable
             painter.Canvas.ClipRect(bounds with { Right = bounds.Width * FillAmount });
         }
 
-        Sprite?.Draw(painter.Tinted(Color), bounds);
+        using (Material?.Apply(painter.Paint))
+            Sprite?.Draw(painter.Tinted(Color), bounds);
         if (isPartial)
             painter.Canvas.Restore();
     }

@@ -19,7 +19,9 @@ public sealed class ScrollView(Node content, Scrollbar? scrollbar = null) : Comp
 
     public Scrollbar? Scrollbar { get; } = scrollbar;
 
-    /// <summary>Raised with <see cref="NormalizedPosition"/> in each frame in which the content has moved or grown.</summary>
+    /// <summary>
+    /// Raised with <see cref="NormalizedPosition"/> in each frame in which the content has moved, grown or run into an end.
+    /// </summary>
     public Listeners<float> Moved { get; } = new();
 
     /// <summary>The speed of the glide after a drag, in units a second; positive towards the bottom.</summary>
@@ -38,6 +40,13 @@ public sealed class ScrollView(Node content, Scrollbar? scrollbar = null) : Comp
 
     /// <summary>How far the content can move.</summary>
     internal float Range => Math.Max(0, Content.Size.Y - Node.Size.Y);
+
+    private bool RunsIntoEnd => !_isDragging && (Velocity + _wheelDebt) switch
+    {
+        < 0 => Offset <= 0,
+        > 0 => Offset >= Range,
+        _ => false,
+    };
 
     private float Offset
     {
@@ -96,7 +105,7 @@ public sealed class ScrollView(Node content, Scrollbar? scrollbar = null) : Comp
     {
         Node.UpdateLayout();
         Offset = Offset;
-        if (_reported != (Offset, Range))
+        if (_reported != (Offset, Range) || RunsIntoEnd)
         {
             _reported = (Offset, Range);
             Scrollbar?.Follow(this);
@@ -104,8 +113,7 @@ public sealed class ScrollView(Node content, Scrollbar? scrollbar = null) : Comp
         }
 
         // Checked last, because a listener may have moved the content away from its end.
-        var heading = Velocity + _wheelDebt;
-        if (!_isDragging && ((heading < 0 && Offset <= 0) || (heading > 0 && Offset >= Range)))
+        if (RunsIntoEnd)
             (Velocity, _wheelDebt) = (0, 0);
     }
 
