@@ -45,7 +45,7 @@ public sealed class Label(TextStyle style) : Component, IDrawable, IMeasurable
     /// <summary>The colour of a character of <see cref="VisibleText"/>.</summary>
     public Color ColorAt(int index) => Block.Marked.Marks[index].Color ?? Color;
 
-    /// <summary>Colours a character of <see cref="VisibleText"/> until the text changes; null gives it the label's colour.</summary>
+    /// <summary>Colours a character of <see cref="VisibleText"/> until the text changes; null is the label's own.</summary>
     public void SetColorAt(int index, Color? color)
     {
         Block.Recolor(index, color);
