@@ -1,0 +1,59 @@
+using Lumora.Engine;
+using Lumora.Partners;
+using Lumora.Sandbox.Backend;
+
+namespace Lumora.Sandbox.Partners;
+
+/// <summary>A full-screen advert as a countdown. One that is watched to its end credits, then rewards, then closes.</summary>
+internal sealed class VideoStandIn(Stage stage, Payouts payouts, Func<string> userId, bool isRewarded) : IFullScreenAds
+{
+    private bool _isLoaded;
+
+    public event Action? Loaded;
+
+    public event Action? Displayed;
+
+    public event Action? DisplayFailed;
+
+    public event Action? Rewarded;
+
+    public event Action? Hidden;
+
+    event Action? IFullScreenAds.LoadFailed { add { } remove { } }
+
+    public void Load(string adUnitId)
+    {
+        _isLoaded = true;
+        stage.Dispatcher.Post(() => Loaded?.Invoke());
+    }
+
+    public bool IsReady(string adUnitId) => _isLoaded;
+
+    public void Show(string adUnitId)
+    {
+        if (!_isLoaded)
+        {
+            stage.Dispatcher.Post(() => DisplayFailed?.Invoke());
+            return;
+        }
+
+        _isLoaded = false;
+
+        // Everything is posted, so that the callbacks keep their order however soon the user closes the screen.
+        var screen = new StandInScreen(stage, "Sample video", () => stage.Dispatcher.Post(() => Hidden?.Invoke()));
+        var (heading, text) = isRewarded && payouts.AreOn
+            ? ($"Watch to earn {Payouts.Describe(Samples.VideoReward)}", "Close it early and you earn nothing.")
+            : ("A video would play here", "This is only a placeholder.");
+        screen.Show(Countdown.Layout(heading, text, () => FinishAsync(screen).Forget(stage.Log)));
+        stage.Dispatcher.Post(() => Displayed?.Invoke());
+    }
+
+    private async Task FinishAsync(StandInScreen screen)
+    {
+        // A close from here on would overtake the reward.
+        screen.IsClosable = false;
+        if (isRewarded && await payouts.CreditAsync(userId(), Samples.VideoReward, PartnerCredit.Video) is not null)
+            stage.Dispatcher.Post(() => Rewarded?.Invoke());
+        screen.Close();
+    }
+}

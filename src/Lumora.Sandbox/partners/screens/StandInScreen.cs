@@ -1,0 +1,60 @@
+using Lumora.Engine;
+using static Lumora.Engine.Nodes;
+using static Lumora.Sandbox.Partners.DarkLook;
+
+namespace Lumora.Sandbox.Partners;
+
+/// <summary>A partner's screen. It covers the whole window, popups included, from its creation until it is closed.</summary>
+internal sealed class StandInScreen
+{
+    private const int Layer = 200;
+
+    private readonly Node _root;
+    private readonly Node _body;
+    private readonly Button _closeButton;
+    private readonly Action? _closed;
+
+    public StandInScreen(Stage stage, string title, Action? closed = null)
+    {
+        _closed = closed;
+        _root = Column(Margin,
+                Row(Spacing,
+                    Column(0, Text(title, Title), Text("A stand-in for a partner's screen", Hint)).Grow(),
+                    IconButton(Cross, Close).Named("Close").As(out var close)),
+                new Node().Background(new Box(Outline)).Height(1),
+                Group().Grow().As(out _body))
+            .Padded(Margin).Background(new Box(Backdrop)).Blocking().Fill().Named(title);
+        _closeButton = close.RequireComponent<Button>();
+        stage.Scenes.Keep(_root.OnLayer(Layer));
+    }
+
+    public bool IsOpen => !_root.IsDestroyed;
+
+    /// <summary>Whether the user may close the screen.</summary>
+    public bool IsClosable { set => _closeButton.Interactable = value; }
+
+    /// <summary>Puts new content under the title, in place of what was there.</summary>
+    public void Show(Node content)
+    {
+        if (!IsOpen)
+            return;
+        foreach (var previous in _body.Children)
+            Remove(previous);
+        _body.Add(content.Fill());
+    }
+
+    public void Close()
+    {
+        if (!IsOpen)
+            return;
+        Remove(_root);
+        _closed?.Invoke();
+    }
+
+    // Destruction waits for the end of the frame; hiding ends the node's input and callbacks at once.
+    private static void Remove(Node node)
+    {
+        node.Active = false;
+        node.Destroy();
+    }
+}

@@ -1,0 +1,98 @@
+using Lumora.Engine;
+using Lumora.Sandbox.Backend;
+using static Lumora.Engine.Nodes;
+using static Lumora.Sandbox.Partners.DarkLook;
+
+namespace Lumora.Sandbox.Partners;
+
+/// <summary>The one screen of every offerwall and survey wall: a few sample offers, or a survey of one question.</summary>
+internal sealed class WallScreen
+{
+    private static readonly Box Unchosen = new(Color.Clear, Box.Pill) { Border = Dim, BorderWidth = 2 };
+    private static readonly Box Chosen = new(Color.Clear, Box.Pill) { Border = Accent, BorderWidth = 6 };
+
+    private readonly StandInScreen _screen;
+    private readonly Stage _stage;
+    private readonly Payouts _payouts;
+    private readonly string _userId;
+    private readonly PartnerCredit _kind;
+    private readonly Action<int>? _finished;
+
+    /// <param name="finished">Told what an offer or a survey has paid, once that is stored.</param>
+    public WallScreen(Stage stage, Payouts payouts, string userId, PartnerCredit kind, Action<int>? finished, Action? closed)
+    {
+        (_stage, _payouts, _userId, _kind, _finished) = (stage, payouts, userId, kind, finished);
+        _screen = new StandInScreen(stage, IsSurvey ? "Sample survey" : IsPlaytime ? "Sample games" : "Sample offers", closed);
+        ShowChoices();
+    }
+
+    public bool IsOpen => _screen.IsOpen;
+
+    private bool IsSurvey => _kind is PartnerCredit.PollFish or PartnerCredit.InBrain;
+
+    private bool IsPlaytime => _kind is PartnerCredit.Playtime;
+
+    public void Close() => _screen.Close();
+
+    private void ShowChoices() => _screen.Show(IsSurvey ? Survey() : Offers(IsPlaytime ? Samples.Games : Samples.Offers));
+
+    private Node Offers(IEnumerable<SampleOffer> offers) =>
+        Column(Spacing,
+        [
+            Text("These are made up, and there is nothing to install. Press Finish as if you had done one.", Body),
+            .. offers.Select(offer => Row(Spacing,
+                    Column(4, Text(offer.Name, Strong), Text(offer.Task, Body), Reward(offer.Reward)).Grow(),
+                    SmallButton("Finish", () => Finish(offer.Reward)).Named(offer.Name))
+                .Padded(Margin).Background(CardBox)),
+        ]);
+
+    private Node Survey()
+    {
+        var send = MainButton("Send answer", () => Finish(Samples.SurveyReward));
+        var sendButton = send.RequireComponent<Button>();
+        sendButton.Interactable = false;
+        Image? chosen = null;
+        return Column(Spacing,
+        [
+            Text("One question. Your answer goes nowhere.", Body),
+            Text(Samples.Question, Heading),
+            Reward(Samples.SurveyReward),
+            .. Samples.Answers.Select(answer => Row(Spacing, Picture(Unchosen, out var mark).Sized(20), Text(answer, Strong))
+                .Padded(Margin).Background(CardBox).OnPress(CardLook, () => Choose(mark))),
+            Spacer(),
+            send,
+        ]);
+
+        void Choose(Image mark)
+        {
+            chosen?.Sprite = Unchosen;
+            chosen = mark;
+            chosen.Sprite = Chosen;
+            sendButton.Interactable = true;
+        }
+    }
+
+    private Node Reward(int amount) => _payouts.AreOn ? Text($"+{Payouts.Describe(amount)}", Promise) : new Node().Hidden();
+
+    private void Finish(int reward) => FinishAsync(reward).Forget(_stage.Log);
+
+    private async Task FinishAsync(int reward)
+    {
+        // The choices go at once, so that a double click pays once.
+        _screen.Show(Group());
+        _screen.IsClosable = false;
+        var paid = await _payouts.CreditAsync(_userId, reward, _kind);
+        _screen.IsClosable = true;
+        _screen.Show(paid switch
+        {
+            null => Outcome(Notice, "That did not work", "The sandbox could not store the reward."),
+            0 => Outcome(Tick, "Finished", "This is only a placeholder, so nothing is credited."),
+            _ => Outcome(Tick, $"{Payouts.Describe(reward)} credited", "Your balance will show them within 15 seconds."),
+        });
+        if (paid is { } amount)
+            _finished?.Invoke(amount);
+    }
+
+    private Node Outcome(Sprite symbol, string heading, string text) =>
+        Message(symbol, heading, text, MainButton("Back to the app", Close), QuietButton("Do another", ShowChoices));
+}
