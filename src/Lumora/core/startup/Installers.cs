@@ -2,6 +2,7 @@ using Lumora.Abstractions;
 using Lumora.DI.Signals;
 using Lumora.GRPCServices;
 using Lumora.GrpcServices;
+using Lumora.InBrain;
 using Lumora.Managers;
 using Lumora.Player;
 using Lumora.Settings;
@@ -36,9 +37,16 @@ public sealed class AdsInstaller(Node managers) : IInstaller
 {
     public void Install(IServiceCollection services)
     {
+        AddInitable<TapjoyManager>(services);
         AddInitable<AdjoeManager>(services);
+        AddInitable<FyberManager>(services);
+        AddInitable<IronSourceManager>(services);
         services.AddSingleton(managers.RequireComponent<ApplovinManager>());
+        AddInitable<PollFishManager>(services);
         AddInitable<ZendeskManager>(services);
+        AddInitable<AdGemOfferManager>(services);
+        AddInitable<AyetManager>(services);
+        AddInitable<InBrainManager>(services);
     }
 
     private void AddInitable<T>(IServiceCollection services) where T : Component, IInitable =>

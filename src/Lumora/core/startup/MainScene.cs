@@ -1,6 +1,7 @@
 using Lumora.DI;
 using Lumora.DI.Installers;
 using Lumora.GRPCServices;
+using Lumora.InBrain;
 using Lumora.Managers;
 using Lumora.Settings;
 using Lumora.UI.CashOut;
@@ -32,9 +33,16 @@ internal static class MainScene
             CashoutSuccessDonate: SuccessLayout.Donation());
 
         var partners = new Node("Partners").With(
+            new TapjoyManager(),
             new AdjoeManager(),
+            new FyberManager(),
+            new IronSourceManager(),
             new ApplovinManager(),
-            new ZendeskManager());
+            new PollFishManager(),
+            new ZendeskManager(),
+            new AdGemOfferManager(),
+            new AyetManager(),
+            new InBrainManager());
 
         // The state machine comes last, for it starts the loading sequence, which needs all the others.
         var managers = new Node("Managers").With(
