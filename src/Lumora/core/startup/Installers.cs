@@ -1,7 +1,7 @@
 using Lumora.Abstractions;
 using Lumora.DI.Signals;
-using Lumora.GRPCServices;
 using Lumora.GrpcServices;
+using Lumora.GRPCServices;
 using Lumora.InBrain;
 using Lumora.Managers;
 using Lumora.Player;
