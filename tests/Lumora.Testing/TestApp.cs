@@ -8,6 +8,7 @@ using Lumora.Managers;
 using Lumora.Player;
 using Lumora.Sandbox.Backend;
 using Lumora.Settings;
+using Lumora.UI.Intro;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Time.Testing;
 
@@ -35,6 +36,9 @@ public sealed class TestApp : TestStage
 
     /// <summary>Adds to the main scene's bindings, or overrides some, if it is set before the launch.</summary>
     public Action<IServiceCollection>? Install { get; set; }
+
+    /// <summary>Set before the launch to meet the first-run tour, which is otherwise stored as finished.</summary>
+    public bool TakesTour { get; set; }
 
     public string DataDirectory { get; }
 
@@ -108,9 +112,18 @@ public sealed class TestApp : TestStage
     private TestApp Launch(Action<TestApp>? arrange)
     {
         arrange?.Invoke(this);
+        if (!TakesTour)
+            SkipTour();
         _shell = new Shell(Settings, DataDirectory, Clock, Log, new Random(1), Backend);
         _shell.Launch(Stage, Install);
         Advance(0.1);
         return this;
+    }
+
+    private void SkipTour()
+    {
+        Preferences.SetInt(PrefsConstans.IntrosFinish, 1);
+        foreach (var intro in typeof(IntroBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(IntroBase))))
+            Preferences.SetInt(intro.Name, int.MaxValue);
     }
 }

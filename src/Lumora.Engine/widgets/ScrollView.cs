@@ -59,7 +59,9 @@ public sealed class ScrollView(Node content, Scrollbar? scrollbar = null) : Comp
     {
         Node.UpdateLayout();
         var bounds = node.WorldBounds;
-        var below = Node.Rect.Min.Y - Node.ToLocal(bounds.Min).Y + RevealMargin;
+
+        // The content's bottom padding stands for whatever covers the view's lower edge.
+        var below = Node.Rect.Min.Y - Node.ToLocal(bounds.Min).Y + Math.Max(RevealMargin, Content.Layout?.Padding.Bottom ?? 0);
         var above = Node.ToLocal(bounds.Max).Y - Node.Rect.Max.Y + RevealMargin;
         Offset += above > 0 ? -above : Math.Max(0, below);
     }

@@ -70,6 +70,8 @@ public static class Metrics
 /// <summary>What lies over what. The screens lie under all of these; the partners use 40 for the banner and 200.</summary>
 public static class LayerOrder
 {
+    public const int Tour = 50;
+    public const int Highlight = 99;
     public const int Popup = 100;
     public const int Notice = 300;
 }

@@ -20,7 +20,7 @@ internal static class MainScene
         var screens = new ScreenRoots(
             MainMenu: HomeLayout.Build(),
             Preload: LoadingLayout.Screen(),
-            Cashout: new Node().Hidden(),
+            Cashout: CashOutLayout.Build(),
             Payment: new Node().Hidden(),
             SpinWheel: new Node().Hidden(),
             TransactionHistory: new Node().Hidden(),

@@ -1,4 +1,7 @@
 using Lumora.UI.Popups;
+using Lumora.UI.Popups.ErnVorns;
+using Lumora.UI.Popups.Settings;
+using Lumora.UI.Popups.Tournaments;
 
 namespace Lumora;
 
@@ -10,12 +13,23 @@ internal static class PopupCatalog
     [
         Template.Of(WarningLayout.Ban),
         Template.Of(NoticeLayout.UpdateApp),
-        Template.Of(UI.Popups.ErnVorns.ErnVornsLayout.Build),
+        Template.Of(ErnVornsLayout.Build),
     ];
 
     /// <summary>The popups that the home screen registers when it starts.</summary>
     public static IReadOnlyList<ITemplate<Controllers.BasePopupController>> OfTheHomeScreen =>
     [
+        Template.Of(SettingsLayout.Build),
+        Template.Of(NoticeLayout.EarnTwentyDollars),
+        Template.Of(NoticeLayout.NoSurveys),
+        Template.Of(NoticeLayout.NoOffers),
+        Template.Of(NoticeLayout.OffersIntro),
+        Template.Of(NoticeLayout.SurveysIntro),
+        Template.Of(NoticeLayout.VideosIntro),
+        Template.Of(NoticeLayout.AllowAccess),
+        Template.Of(NoticeLayout.PleaseWait),
+        Template.Of(TournamentPopupLayout.Result),
+        Template.Of(TournamentPopupLayout.NoTeams),
         Template.Of(WarningLayout.InsufficientAmount),
     ];
 }

@@ -61,7 +61,7 @@ public sealed class ApplovinManager : PartnerManager<IAdMediationSdk>, IInitable
     public void ShowMeditationDebugger() => Sdk.ShowDebugger();
 
     /// <summary>Hides the video tile until the SDK is initialised.</summary>
-    public void SetWatchVideoObject(Component videoBtn)
+    public void SetWatchVideoObject(UI.MainMenu.Categories.WatchVideo videoBtn)
     {
         _watchVideo = videoBtn;
         _watchVideo.Node.Active = false;

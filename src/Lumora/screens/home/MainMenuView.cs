@@ -1,20 +1,146 @@
+using Lumora.Constants;
+using Lumora.GrpcServices;
 using Lumora.Managers;
 using Lumora.Player;
+using Lumora.Settings;
+using Lumora.UI.CashOut;
+using Lumora.UI.MainMenu.Categories;
+using Lumora.UI.Popups.EarnTwentyDollars;
+using Lumora.UI.Popups.Settings;
 using Lumora.Utils;
 
 namespace Lumora.UI.MainMenu;
 
-public sealed class MainMenuView(Label balance) : Component
+/// <summary>The home screen: the balance or the cash-out wait, the tournament place, and the earning tiles.</summary>
+public sealed class MainMenuView(
+    VornsCategory quickVorns,
+    VornsCategory extraVorns,
+    CategoriesHandler categoriesHandler,
+    CashOutTimer cashOutTimer,
+    Label countRealMoney,
+    Label rankNumber,
+    Button settingsBtn,
+    Button twentyDollarsBtn,
+    IReadOnlyList<ITemplate<Controllers.BasePopupController>> popups) : Component
 {
-    [Inject] private readonly PlayerController _playerController = null!;
-    [Inject] private readonly QueuePopupManager _popupManager = null!;
+    private readonly Dictionary<string, VornsCategory> _categoriesMap = new()
+    {
+        [MainMenuConstants.QuickVorns] = quickVorns,
+        [MainMenuConstants.ExtraVorns] = extraVorns,
+    };
 
-    public Task GetTimerValidation() => Task.CompletedTask;
+    private readonly CategoriesHandler _categoriesHandler = categoriesHandler;
+    private readonly CashOutTimer _cashOutTimer = cashOutTimer;
+    private readonly Label _countRealMoney = countRealMoney;
+    private readonly Label _rankNumber = rankNumber;
+    private readonly Button _settingsBtn = settingsBtn;
+    private readonly Button _twentyDollarsBtn = twentyDollarsBtn;
+    [Inject] private readonly QueuePopupManager _popupManager = null!;
+    [Inject] private readonly PlayerController _playerController = null!;
+    [Inject] private readonly LeaderboardService _leaderboardService = null!;
+    [Inject] private readonly AdjoeManager _adjoeManager = null!;
+    [Inject] private readonly MainMenuSettings _settings = null!;
+
+    private int _currentVornsBalance = -1;
+
+    /// <summary>The one-time set-up, at the first show.</summary>
+    public void Init()
+    {
+        _adjoeManager.Init();
+        foreach (var popup in popups)
+            _popupManager.Add(popup);
+        _settingsBtn.Clicked.Add(() => _popupManager.Open<SettingsPopupController>(new SettingsPopupModel()));
+        _twentyDollarsBtn.Clicked.Add(() => _popupManager.Open<EarnTwentyDollarsPopupController>(new EarnTwentyDollarsPopupModel()));
+
+        _categoriesHandler.Init();
+        var cashoutOn = !_settings.DebugMode || _settings.DebugCashoutOn;
+        InitSection(MainMenuConstants.QuickVorns, position: 0, _settings.GetQuickVornsKeys(cashoutOn));
+        InitSection(MainMenuConstants.ExtraVorns, position: 1, _settings.GetExtraVornsKeys(cashoutOn));
+        GetTimerValidation().Forget(Log);
+    }
+
+    /// <summary>Shows the countdown while a cash-out wait runs, and else the balance in dollars.</summary>
+    public async Task GetTimerValidation()
+    {
+        if (await _cashOutTimer.CheckTimerOnServer() is not { } isWaiting)
+            return;
+
+        _countRealMoney.Node.Active = !isWaiting;
+        _cashOutTimer.Node.Active = isWaiting;
+        if (!isWaiting)
+            _countRealMoney.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
+    }
+
+    public void ClearText()
+    {
+        _countRealMoney.Text = "";
+        _cashOutTimer.ClearTimerText();
+    }
+
+    public void UpdateDailyTournamentPlace() => _leaderboardService.GetDailyTournamentInfoId(GetDailyTournamentId);
+
+    protected override void OnEnable()
+    {
+        Log.Info("<color=red>MainMenuView</color>");
+        ClearText();
+        UpdateDailyTournamentPlace();
+    }
 
     protected override void OnFirstFrame()
     {
-        foreach (var popup in PopupCatalog.OfTheHomeScreen)
-            _popupManager.Add(popup);
-        Observe(_playerController.Vorns, vorns => balance.Text = NumberUtils.ToStringWithCommas(vorns));
+        UpdateDailyTournamentPlace();
+        Observe(_playerController.Vorns, OnBalanceChanged);
+    }
+
+    protected override void OnPause(bool paused) => _adjoeManager.Init();
+
+    private void InitSection(string name, int position, string[] keys)
+    {
+        var section = _categoriesMap[name];
+        section.Node.SiblingIndex = position;
+        section.Init(_categoriesHandler, keys);
+    }
+
+    private void GetDailyTournamentId(Leaderboard.OneTournament tournament) =>
+        _leaderboardService.GetDailyTournamentLeaderboard(GetLeaderboardInfo);
+
+    private void GetLeaderboardInfo(Leaderboard.SingleTop info)
+    {
+        if (info.User is null)
+            Log.Error("GetLeaderboardInfo() Bad response from server! info valid: True; info.User valid: False");
+        else
+            Log.Info("GetLeaderboardInfo() UserPlace: " + info.User.Place.ToDigits());
+        _rankNumber.Text = info.User?.Place.ToDigits() ?? "-";
+    }
+
+    private void OnBalanceChanged(int newBalance)
+    {
+        if (newBalance == _currentVornsBalance)
+            return;
+        _currentVornsBalance = newBalance;
+        StartRoutine(RefreshPlace());
+    }
+
+    // The board follows the balance with some delay, so it is asked twice.
+    private IEnumerable<Wait> RefreshPlace()
+    {
+        yield return Wait.Seconds(5);
+        UpdateDailyTournamentPlace();
+        yield return Wait.Seconds(20);
+        UpdateDailyTournamentPlace();
+    }
+}
+
+/// <summary>One section of earning tiles.</summary>
+public sealed class VornsCategory(Node content) : Component
+{
+    private readonly Node _content = content;
+
+    /// <summary>Makes a tile for each key that has a template. A section without tiles is not shown.</summary>
+    public void Init(CategoriesHandler handler, IEnumerable<string> keys)
+    {
+        foreach (var key in keys)
+            handler.GetCategoryTemplate(key)?.Instantiate(_content);
+        Node.Active = _content.Children.Count > 0;
     }
 }

@@ -1,4 +1,9 @@
 using Lumora.Controllers;
+using Lumora.UI.Popups.AllowAccessPopup;
+using Lumora.UI.Popups.EarnTwentyDollars;
+using Lumora.UI.Popups.Intros;
+using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.PleaseWait;
 using Lumora.UI.Popups.UpdateApp;
 
 namespace Lumora.UI.Popups;
@@ -11,4 +16,56 @@ internal static class NoticeLayout
             Message(Icons.Download, Palette.Violet, "Time to update", "A new version of Lumora is ready. Get it to keep earning."),
             PrimaryButton("Update", out var close))
         .RunBy(new UpdateAppView(close), view => new UpdateAppController(view));
+
+    public static EarnTwentyDollarsPopupController EarnTwentyDollars() =>
+        Popup(
+            Message(Icons.Gift, Palette.Coral, "Your way to $20", "100,000 Vorns are worth $1. Games and offers get you there fastest."),
+            PrimaryButton("Let’s go", out var close),
+            CornerClose(out var cross))
+        .RunBy(new EarnTwentyDollarsPopupView(close, cross), view => new EarnTwentyDollarsPopupController(view));
+
+    public static PollFishNotAvailableController NoSurveys() =>
+        Popup(
+            Message(Icons.Survey, Palette.Good, "No surveys right now", "New ones arrive all day, so look again a little later."),
+            PrimaryButton("OK", out var close))
+        .RunBy(new PollFishNotAvailableView(close), view => new PollFishNotAvailableController(view));
+
+    public static NotAvailableOfferwallController NoOffers() =>
+        Popup(
+            Message(Icons.Tag, Palette.Amber, "No offers right now", "This wall is empty at the moment. Try another one."),
+            PrimaryButton("OK", out var close))
+        .RunBy(new NotAvailableOfferwallView(close), view => new NotAvailableOfferwallController(view));
+
+    public static OtherIntroPopupController OffersIntro() =>
+        Popup(
+            Message(Icons.Star, Palette.Amber, "How offers work", "Pick an offer and follow its steps. The Vorns arrive when you’re done."),
+            PrimaryButton("Show offers", out var close))
+        .RunBy(new OtherIntroPopupView(close), view => new OtherIntroPopupController(view));
+
+    public static SurveysIntroPopupController SurveysIntro() =>
+        Popup(
+            Message(Icons.Survey, Palette.Good, "How surveys work", "Answer honestly and to the end. Longer surveys pay more."),
+            PrimaryButton("Show surveys", out var close))
+        .RunBy(new SurveysIntroPopupView(close), view => new SurveysIntroPopupController(view));
+
+    public static VideoAdsPopupController VideosIntro() =>
+        Popup(
+            Message(Icons.Video, Palette.Coral, "How videos work", "Watch a video to its end to earn. There’s a new one every minute."),
+            PrimaryButton("Watch a video", out var close))
+        .RunBy(new VideoAdsPopupView(close), view => new VideoAdsPopupController(view));
+
+    public static AllowAccessController AllowAccess() =>
+        Popup(
+            Message(Icons.Lock, Palette.Violet, "Allow usage access", "To pay you for playing, Lumora needs to see how long you play."),
+            PrimaryButton("Allow", out var allow),
+            QuietButton("Not now", out var close))
+        .RunBy(new AllowAccessView(close, allow), view => new AllowAccessController(view));
+
+    public static PleaseWaitController PleaseWait() =>
+        Popup(
+            Message(Icons.Clock, Palette.Sky, "Please wait", "This can take a moment. Your Vorns are safe."),
+            PrimaryButton("OK", out var close))
+        .RunBy(new PleaseWaitView(close), view => new PleaseWaitController(view));
+
+    private static Node CornerClose(out Button button) => IconButton("Close", Icons.Close, out button).At(Anchor.TopRight, -8, -8);
 }

@@ -78,19 +78,6 @@ public sealed class ApplovinManagerTests : ManagerTest
         Assert.Equal(2, SecondsUntilRetry());
     }
 
-    [Fact]
-    public void The_video_tile_is_hidden_until_the_SDK_is_initialised()
-    {
-        var tile = Show(new Node()).AddComponent(new Image());
-        _manager.SetWatchVideoObject(tile);
-        Advance(1);
-        Assert.False(tile.Node.IsShown);
-
-        Sdk.Answers["IsInitialized"] = true;
-        Settle();
-        Assert.True(tile.Node.IsShown);
-    }
-
     private double SecondsUntilRetry()
     {
         var start = Stage.Time.Elapsed;

@@ -1,0 +1,102 @@
+using Lumora.Constants;
+using Lumora.Managers;
+using Lumora.Partners;
+using Lumora.Player;
+using Lumora.Settings;
+using Lumora.Utils;
+
+namespace Lumora.UI.MainMenu.Categories;
+
+public sealed class PlayGames : CashOutCategory
+{
+    [Inject] private readonly AdjoeManager _adjoeManager = null!;
+    [Inject] private readonly IPlaytimeSdk _playtime = null!;
+    [Inject] private readonly IAttributionSdk _attribution = null!;
+
+    public override string Key => MainMenuConstants.PlayGames;
+
+    protected override void OnFirstFrame()
+    {
+        base.OnFirstFrame();
+        if (!Preferences.Has(PrefsConstans.AdjoePermission))
+            Preferences.SetInt(PrefsConstans.AdjoePermission, 0);
+    }
+
+    protected override void OnClick()
+    {
+        _attribution.SendEvent("af_play_games_click");
+        Log.Info($"<color=red> Adjoe.HasAcceptedUsagePermission() = {_playtime.HasAcceptedUsagePermission}</color>");
+        _adjoeManager.ShowOfferwall();
+    }
+}
+
+public sealed class GameOfferwalls : Category
+{
+    [Inject] private readonly TapjoyManager _tapjoyManager = null!;
+
+    public override string Key => MainMenuConstants.GameOfferwalls;
+
+    public void OpenGameOfferwall() => _tapjoyManager.ShowOfferwall();
+
+    protected override void OnClick() => OpenGameOfferwall();
+}
+
+public sealed class IronSourceCategory : Category
+{
+    [Inject] private readonly IronSourceManager _ironSourceManager = null!;
+
+    public override string Key => MainMenuConstants.IronSourceOfferwalls;
+
+    public void OpenIronSourceOfferwall() => _ironSourceManager.ShowOfferwall();
+
+    protected override void OnClick() => OpenIronSourceOfferwall();
+}
+
+public sealed class FyberCategory : Category
+{
+    [Inject] private readonly FyberManager _fyberManager = null!;
+
+    public override string Key => MainMenuConstants.FyberOfferwalls;
+
+    public void OpenFyberOfferwall() => _fyberManager.ShowOfferWall();
+
+    protected override void OnClick() => OpenFyberOfferwall();
+}
+
+public sealed class AdactionOfferwalls : CashOutCategory
+{
+    [Inject] private readonly AdGemOfferManager _adGemOfferManager = null!;
+
+    public override string Key => MainMenuConstants.AdactionOfferwalls;
+
+    public void OpenAdactionOfferwall() => _adGemOfferManager.ShowOfferwall();
+
+    protected override void OnClick() => OpenAdactionOfferwall();
+}
+
+public sealed class AyetOfferwalls : Category
+{
+    [Inject] private readonly AyetManager _ayetManager = null!;
+
+    public override string Key => MainMenuConstants.AyetOfferwalls;
+
+    protected override void OnClick() => _ayetManager.ShowOfferwall();
+}
+
+/// <summary>The partner whose offers are a web page.</summary>
+public class RevUCategory : Category
+{
+    [Inject] private readonly PlayerController _playerController = null!;
+    [Inject] private readonly ILinkOpener _linkOpener = null!;
+    [Inject] private readonly LinkSettings _links = null!;
+
+    public override string Key => MainMenuConstants.RevUOffverwalls;
+
+    public void OpenRevuOfferwall() =>
+        _linkOpener.Open($"https://{_links.WebOffersHost}/mobile/583/offers?uid={_playerController.GetUserId().ToDigits()}");
+
+    protected override void OnClick() => OpenRevuOfferwall();
+}
+
+/// <summary>Takes the place of the playtime wall where there is none. It shares its key, so a list holds only one of the two.</summary>
+public sealed class PlayGamesIOS : RevUCategory;

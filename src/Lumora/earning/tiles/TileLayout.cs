@@ -1,0 +1,32 @@
+namespace Lumora.UI.MainMenu.Categories;
+
+internal static class TileLayout
+{
+    public static IReadOnlyList<ITemplate<Category>> All =>
+    [
+        Of<PlayGames>(Icons.Gamepad, Palette.Violet, "Play games", "Paid per minute"),
+        Template.Of(Video),
+        Of<SpinTheWheel>(Icons.Wheel, Palette.Amber, "Spin the wheel", "Daily prizes"),
+        Of<EasyCategory>(Icons.Survey, Palette.Good, "Easy surveys", "A few minutes"),
+        Of<ReferFriends>(Icons.Gift, Palette.Coral, "Refer friends", "Share your code"),
+        Of<CompleteProfile>(Icons.Person, Palette.Sky, "Your profile", "One-time bonus"),
+        Of<GameOfferwalls>(Icons.Target, Palette.Good, "Game offers", "Reach a level"),
+        Of<SurveyOfferwalls>(Icons.Chart, Palette.Violet, "Survey wall", "Longer surveys"),
+        Of<IronSourceCategory>(Icons.Download, Palette.Sky, "App offers", "Try new apps"),
+        Of<FyberCategory>(Icons.Bolt, Palette.Amber, "Quick tasks", "Small and fast"),
+        Of<AdactionOfferwalls>(Icons.Star, Palette.Coral, "Top offers", "Big rewards"),
+        Of<AyetOfferwalls>(Icons.Tag, Palette.Good, "More offers", "Fresh every day"),
+        Of<InBrainSurveys>(Icons.Chat, Palette.Violet, "Opinion polls", "Have your say"),
+        Of<RevUCategory>(Icons.Globe, Palette.Sky, "Web offers", "In your browser"),
+    ];
+
+    private static ITemplate<T> Of<T>(Sprite icon, Color accent, string title, string hint) where T : Category, new() =>
+        Template.Of(() => Tile(icon, accent, title, Hint(hint)).AddComponent(new T()));
+
+    private static WatchVideo Video()
+    {
+        var seconds = Text("", TextStyles.Hint.OneLine.In(Palette.Ink) with { Weight = FontWeight.Bold, TabularDigits = true }, out var label);
+        var tile = Tile(Icons.Video, Palette.Coral, "Watch video", Row(6, Hint("Once a minute"), seconds));
+        return tile.AddComponent(new WatchVideo(tile.AddComponent(new WatchVideoTimer.Timer(label))));
+    }
+}

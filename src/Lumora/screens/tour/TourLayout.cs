@@ -1,0 +1,57 @@
+using Lumora.Utils;
+
+namespace Lumora.UI.Intro;
+
+/// <summary>The first-run tour of the home screen: five intros, of which each brings up the next.</summary>
+internal static class TourLayout
+{
+    private const int Stops = 4;
+
+    private static readonly Drawing Arrow = new(28, 14, new Shape("M0 14L11.5 1.3q2.5-2.6 5 0L28 14z", Palette.White));
+
+    public static Node Build(Node balance, Node tiles, Node cashOut, Node tournament)
+    {
+        var welcome = PopupCard(
+            Coin(84),
+            Headline("Welcome to Lumora"),
+            Paragraph("Earn Vorns for playing, watching and answering, then turn them into money."),
+            PrimaryButton("Show me around", out var begin));
+        var vorns = Stop(1, balance, 168, "These are your Vorns", "100,000 Vorns are worth one dollar.", "Next", out var afterVorns);
+        var earn = Stop(2, tiles, 540, "Earn in a minute", "Every tile pays. Scroll down for bigger offers.", "Next", out var afterEarn);
+        var cash = Stop(3, cashOut, 158, "Cash out once a day", "From 1,000 Vorns, to yourself or a charity.", "Next", out var afterCash);
+        var daily = Stop(4, tournament, 332, "Win every day", "The ten who earn most each day get a prize.", "Start earning", out var end);
+
+        IntroBase[] intros =
+        [
+            Overlay(nameof(IntroUpdateMsg), welcome).AddComponent(new IntroUpdateMsg([new(welcome, [], [])], [begin], begin)),
+            Overlay(nameof(IntroVorns), vorns.IntroObject).AddComponent(new IntroVorns([vorns], [afterVorns])),
+            Overlay(nameof(IntroMainMenu), earn.IntroObject).AddComponent(new IntroMainMenu([earn], [afterEarn])),
+            Overlay(nameof(IntroCashOut), cash.IntroObject).AddComponent(new IntroCashOut([cash], [afterCash])),
+            Overlay(nameof(IntroTutorials), daily.IntroObject).AddComponent(new IntroTutorials([daily], [end], end)),
+        ];
+        intros[0].Node.Active = true;
+        foreach (var (intro, next) in intros.Zip(intros.Skip(1)))
+            intro.OnPopUpClose += () => next.Node.Active = true;
+        return Group(intros.Select(intro => intro.Node)).Fill();
+    }
+
+    private static Node Overlay(string progressKey, Node step) =>
+        Group(step.Hidden()).Named(progressKey).Background(Surfaces.Dim with { Fill = Palette.Ink.Faded(0.78f) }).Blocking().OnLayer(LayerOrder.Tour).Hidden();
+
+    /// <summary>A speech bubble that starts <paramref name="top"/> below the canvas's top edge and points up at its subject.</summary>
+    private static SubStep Stop(int number, Node subject, float top, string headline, string text, string caption, out Button next)
+    {
+        var bubble = Column(
+                4,
+                Picture(Arrow).Sized(Arrow.Width, Arrow.Height).At(Anchor.Top, y: Arrow.Height - 1).As(out var arrow),
+                Text(headline, TextStyles.Title),
+                Text(text, TextStyles.Note),
+                Gap(6),
+                Row(0, Hint($"{number.ToDigits()} of {Stops}").Grow(), PrimaryButton(caption, out next).Height(Metrics.SmallestTarget)))
+            .Padded(20)
+            .Background(Surfaces.Popup)
+            .Width(Metrics.Canvas.X - (2 * Metrics.Margin))
+            .At(Anchor.Top, y: -top);
+        return new SubStep(bubble, [subject.AddComponent(new Canvas())], [arrow], AlignArrowsByVertical: true);
+    }
+}

@@ -1,0 +1,67 @@
+using Lumora.Enumerations;
+using Lumora.UI.CashOut;
+using Lumora.UI.Popups;
+
+namespace Lumora.Tests.CashOut;
+
+public sealed class CashOutScreenTests
+{
+    [Fact]
+    public void The_home_button_needs_a_thousand_vorns_and_checks_the_address()
+    {
+        using var app = TestApp.Start();
+        app.Earn(499);
+        app.Press("Cash out");
+        Assert.IsType<WarningInsufficientAmountController>(app.Popup);
+        app.Press("Keep earning");
+
+        app.Earn(1);
+        app.Backend.ClearCalls();
+        app.Press("Cash out");
+        Assert.Equal((1, 1), (app.Backend.Count(Rpc.VerifyIp), app.Preferences.GetInt("OfferwallWasOpened")));
+        Assert.Subset(app.Texts.ToHashSet(), new HashSet<string> { "Congratulations!", "During the last 24hr you earned", "$0.01" });
+        Assert.True(app.CanPress("Choose a payout"));
+        app.SavePicture("screen-cash-out");
+    }
+
+    [Theory]
+    [InlineData(3_661_000, "1h:1m:0s", "1h:0m:59s")]
+    [InlineData(90_000_000, "24h:59m:59s", "24h:59m:58s")]
+    [InlineData(86_401_000, "24h:0m:0s", "23h:59m:59s")]
+    [InlineData(1_500, "0h:0m:0s", "Time out")]
+    [InlineData(500, "Time out", "Time out")]
+    [InlineData(-5, "", "")]
+    [InlineData(long.MaxValue, "256204778h:48m:4s", "256204778h:48m:3s")]
+    public void A_wait_disables_the_button_and_counts_down(long milliseconds, string atOnce, string aSecondLater)
+    {
+        using var app = TestApp.Start(it => it.Backend.Answer(Rpc.RemainingTime, new Balance.RemainingTimeDto { RemainingTime = milliseconds }));
+        app.GoTo(AppStates.CashOut);
+
+        Assert.Contains("Keep Earning!", app.Texts);
+        Assert.False(app.CanPress("Choose a payout"));
+        Assert.Equal(atOnce, Countdown(app));
+        app.Advance(1);
+        Assert.Equal(aSecondLater, Countdown(app));
+    }
+
+    [Fact]
+    public void During_a_wait_the_home_screen_counts_down_in_place_of_the_dollars_and_loses_no_time_minimised()
+    {
+        using var app = TestApp.Start(it => it.Backend.Answer(Rpc.RemainingTime, new Balance.RemainingTimeDto { RemainingTime = 18_190_000 }));
+        app.Earn(2_000);
+        app.Minimize(TimeSpan.FromHours(1));
+        Assert.Equal("4h:3m:9s", Countdown(app));
+        Assert.DoesNotContain("$0.02", app.Texts);
+        app.Advance(6);
+        app.SavePicture("screen-home-waiting");
+        app.Press("Cash out");
+        app.SavePicture("screen-cash-out-waiting");
+
+        app.Backend.Restore(Rpc.RemainingTime);
+        app.Press("Back");
+        Assert.False(app.Shows<CashOutTimer>());
+        Assert.Contains("$0.02", app.Texts);
+    }
+
+    private static string Countdown(TestApp app) => app.Shown<CashOutTimer>().Single().Node.FindAll<Label>().Single().Text;
+}

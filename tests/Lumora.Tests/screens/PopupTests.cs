@@ -1,0 +1,82 @@
+using Lumora.Managers;
+using Lumora.UI.MainMenu;
+using Lumora.UI.Popups.AllowAccessPopup;
+using Lumora.UI.Popups.Intros;
+using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.PleaseWait;
+
+namespace Lumora.Tests.Screens;
+
+public sealed class PopupTests
+{
+    [Theory]
+    [InlineData("Earn $20", "Let’s go", "twenty-dollars")]
+    [InlineData("Earn $20", "Close", null)]
+    [InlineData("Teams", "OK", "no-teams")]
+    [InlineData("Cash out", "Keep earning", "too-few-vorns")]
+    [InlineData("Settings", "Close", "settings")]
+    public void A_home_button_opens_its_popup_which_blocks_the_screen_until_it_is_closed(string open, string close, string? picture)
+    {
+        using var app = TestApp.Start();
+        app.Press(open);
+        Close(app, close, picture);
+        Assert.True(app.CanPress(open));
+    }
+
+    [Fact]
+    public void The_popups_that_nothing_opens_work_too_and_an_intro_acts_once_it_has_closed()
+    {
+        using var app = TestApp.Start();
+        var queue = app.Get<QueuePopupManager>();
+        List<bool> wasClosed = [];
+        void Note() => wasClosed.Add(app.Popup is null);
+
+        queue.Open<OtherIntroPopupController>(new OtherIntroPopupModel { EventOnClose = Note });
+        Close(app, "Show offers", "offers-intro");
+        queue.Open<SurveysIntroPopupController>(new SurveysIntroPopupModel { EventOnClose = Note });
+        Close(app, "Show surveys", "surveys-intro");
+        queue.Open<VideoAdsPopupController>(new VideoAdsPopupModel());
+        Close(app, "Watch a video", "videos-intro");
+        queue.Open<NotAvailableOfferwallController>(new NotAvailableOfferwallModel { EventOnClose = Note });
+        Close(app, "OK", "no-offers");
+        queue.Open<PleaseWaitController>(new PleaseWaitModel());
+        Close(app, "OK", "please-wait");
+        queue.Open<AllowAccessController>(new AllowAccessModel());
+        Close(app, "Allow", "allow-access");
+
+        Assert.Equal([true, true], wasClosed);
+        Assert.Contains("SuccessCallback", app.Log.Lines);
+    }
+
+    [Fact]
+    public void The_settings_name_the_user_and_stay_open_under_the_help_desk()
+    {
+        using var app = TestApp.Start();
+        app.Earn(1_234_067);
+        app.Press("Settings");
+        Assert.Contains($"User ID: {app.Player.GetUserId()}", app.Texts);
+        Assert.Contains("1,234,567", app.Texts);
+
+        foreach (var page in (string[])["Support", "Help centre"])
+        {
+            app.Press(page);
+            Assert.False(app.CanPress("History"));
+            app.Press("Close");
+        }
+
+        app.Press("History");
+        Assert.Null(app.Popup);
+        Assert.False(app.Shows<MainMenuView>());
+    }
+
+    private static void Close(TestApp app, string caption, string? picture)
+    {
+        app.Advance(1.1);
+        Assert.NotNull(app.Popup);
+        Assert.False(app.CanPress("Daily"));
+        if (picture is not null)
+            app.SavePicture("popup-" + picture);
+        app.Press(caption);
+        Assert.Null(app.Popup);
+    }
+}
