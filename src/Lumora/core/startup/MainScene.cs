@@ -5,6 +5,7 @@ using Lumora.InBrain;
 using Lumora.Managers;
 using Lumora.Settings;
 using Lumora.UI.CashOut;
+using Lumora.UI.DailyTournament;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.UI.Popups.Loading;
@@ -26,7 +27,7 @@ internal static class MainScene
             TransactionHistory: new Node().Hidden(),
             UserProfile: new Node().Hidden(),
             CashoutSuccess: SuccessLayout.Payout(),
-            TournamentScreen: new Node().Hidden(),
+            TournamentScreen: TournamentScreenLayout.Build(),
             CompleteProfile: new Node().Hidden(),
             ReferralCopyCode: new Node().Hidden(),
             FacebookConnect: new Node().Hidden(),

@@ -1,0 +1,4 @@
+namespace Lumora.UI.DailyTournament;
+
+/// <summary>Marks a node as a tournament's button. It does nothing itself.</summary>
+public sealed class TournamentBtn : Component;

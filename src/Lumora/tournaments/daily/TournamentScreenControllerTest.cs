@@ -1,0 +1,61 @@
+using System.Globalization;
+using Leaderboard;
+using Lumora.GrpcServices;
+using Lumora.Player;
+using Lumora.Utils;
+
+namespace Lumora.UI.DailyTournament;
+
+/// <summary>Drives the screen: at each show it asks for the current tournament, and then for its board.</summary>
+public sealed class TournamentScreenControllerTest(
+    TournamentScreenController controller, TournamentScreenData data, LeaderInfoData leaderInfoData, TournamentTimer timer)
+    : Component
+{
+    private readonly TournamentScreenController _controller = controller;
+    private readonly TournamentScreenData _data = data;
+    private readonly LeaderInfoData _leaderInfoData = leaderInfoData;
+    private readonly TournamentTimer _tournamentTimer = timer;
+    [Inject] private readonly LeaderboardService _leaderboardService = null!;
+    [Inject] private readonly PlayerController _playerController = null!;
+
+    private DateTimeOffset _endTimeOffset;
+
+    /// <summary>The time that was left when the backend last named a tournament.</summary>
+    public TimeSpan TournamentLeftTime { get; private set; }
+
+    protected override void OnEnable()
+    {
+        _leaderInfoData.Items.Clear();
+        _leaderboardService.GetDailyTournamentInfoId(OnTournament, _ => _tournamentTimer.StartTimer(TimeSpan.Zero));
+    }
+
+    private void OnTournament(OneTournament reply)
+    {
+        // An end that no calendar holds counts as long past, so that the board is still shown.
+        var endDate = reply.Tournament.EndDate;
+        var end = TransactionsUtils.IsInRange(endDate) ? TransactionsUtils.UnixTimeStampToDateTime(endDate) : DateTime.UnixEpoch;
+        _endTimeOffset = new DateTimeOffset(end);
+        Log.Info($"test time zone1 = {_endTimeOffset}");
+        TournamentLeftTime = end - Time.UtcNow;
+        Log.Info($"test time zone2 = {TournamentLeftTime}");
+
+        _leaderboardService.GetDailyTournamentLeaderboard(OnBoard);
+        _tournamentTimer.StartTimer(TournamentLeftTime);
+    }
+
+    private void OnBoard(SingleTop board)
+    {
+        // The reply to an earlier show may have filled the list since this show emptied it.
+        _leaderInfoData.Items.Clear();
+        _leaderInfoData.Items.AddRange(board.Top10.Select(leader =>
+            new ItemData(leader.Place, leader.Avatar, leader.UserId.ToString(CultureInfo.InvariantCulture), leader.Score)));
+
+        _controller.Initialize(_data with
+        {
+            PlayerName = _playerController.GetUserName(),
+            VornsEarnedAmount = board.User?.Score ?? 0,
+            RankingNumber = board.User?.Place,
+        });
+        _controller.ShowLeaders(_leaderInfoData);
+    }
+}
