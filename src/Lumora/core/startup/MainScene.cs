@@ -5,10 +5,14 @@ using Lumora.InBrain;
 using Lumora.Managers;
 using Lumora.Settings;
 using Lumora.UI.CashOut;
+using Lumora.UI.CompleteProfileScreen;
 using Lumora.UI.DailyTournament;
+using Lumora.UI.FacebookConnection;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.UI.Popups.Loading;
+using Lumora.UI.ProfileScreen;
+using Lumora.UI.Referral;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumora;
@@ -25,12 +29,12 @@ internal static class MainScene
             Payment: new Node().Hidden(),
             SpinWheel: new Node().Hidden(),
             TransactionHistory: new Node().Hidden(),
-            UserProfile: new Node().Hidden(),
+            UserProfile: UserProfileLayout.Build(),
             CashoutSuccess: SuccessLayout.Payout(),
             TournamentScreen: TournamentScreenLayout.Build(),
-            CompleteProfile: new Node().Hidden(),
-            ReferralCopyCode: new Node().Hidden(),
-            FacebookConnect: new Node().Hidden(),
+            CompleteProfile: CompleteProfileLayout.Build(),
+            ReferralCopyCode: ReferralLayout.Build(),
+            FacebookConnect: FacebookConnectionLayout.Build(),
             CashoutSuccessDonate: SuccessLayout.Donation());
 
         var partners = new Node("Partners").With(

@@ -31,5 +31,6 @@ internal static class PopupCatalog
         Template.Of(TournamentPopupLayout.Result),
         Template.Of(TournamentPopupLayout.NoTeams),
         Template.Of(WarningLayout.InsufficientAmount),
+        Template.Of(UI.Popups.Facebook.ConnectFacebookPopupLayout.Build),
     ];
 }

@@ -1,0 +1,103 @@
+using Lumora.GRPCServices;
+using Lumora.Partners;
+
+namespace Lumora.UI.ProfileScreen;
+
+/// <summary>The name's typing field, and the two labels that lie in it.</summary>
+public sealed record NameParts(TextField Input, Label Shown, Label Placeholder);
+
+/// <summary>Loads the profile at every show, saves the name, and offers the bonus for a complete profile.</summary>
+public sealed class UserProfileView(
+    Button backButton,
+    Image userIconImage,
+    NameParts name,
+    UserInfoCheckBoxEmailInputFieldView email,
+    UserInfoCheckBoxDropdownView gender,
+    UserInfoCheckBoxDateInputFieldView birthday,
+    UserInfoCheckBoxTextInputFieldView zipCode,
+    Node claimButtonBlock,
+    Button claimButton) : Component
+{
+    private readonly Button _backButton = backButton;
+    private readonly Image _userIconImage = userIconImage;
+    private readonly TextField _userNameInputField = name.Input;
+    private readonly Label _userNameText = name.Shown;
+    private readonly Label _userNamePlaceholder = name.Placeholder;
+    private readonly UserInfoCheckBoxEmailInputFieldView _userInfoCheckBoxEmailInputFieldView = email;
+    private readonly UserInfoCheckBoxDropdownView _userInfoCheckBoxDropdownView = gender;
+    private readonly UserInfoCheckBoxDateInputFieldView _userInfoCheckBoxDateInputFieldView = birthday;
+    private readonly UserInfoCheckBoxTextInputFieldView _userInfoCheckBoxTextInputFieldView = zipCode;
+    private readonly Node _claimButtonBlock = claimButtonBlock;
+    private readonly Button _claimButton = claimButton;
+    [Inject] private readonly UserProfileService _userProfileService = null!;
+    [Inject] private readonly AuthenticationService _authenticationService = null!;
+    [Inject] private readonly IAttributionSdk _attribution = null!;
+
+    public Button GetBackButton => _backButton;
+
+    public TextField GetUserInputField => _userNameInputField;
+
+    public Label GetUserNameText => _userNameText;
+
+    public void Initialize(UserProfileData data)
+    {
+        ChangeUserIcon(data.UserIcon);
+        _userNameInputField.EditEnded.Add(SaveName);
+    }
+
+    public void SetUpClaimBlock()
+    {
+        // Subscribed before the query, for a later save can enable the button even if the query fails.
+        _claimButton.Clicked.Add(Claim);
+        _claimButton.Interactable = false;
+        _userProfileService.GetProfileCompleteResponse(status =>
+        {
+            if (status is { ProfileCompleted: true, BonusReceived: true })
+                _claimButtonBlock.Active = false;
+            else if (status.ProfileCompleted)
+                ClaimButtonActive();
+        });
+    }
+
+    public void ClaimButtonActive() => _claimButton.Interactable = true;
+
+    public void ChangeUserName(string userName)
+    {
+        _userNameText.Text = userName;
+        _userNamePlaceholder.Node.Active = userName.Length == 0 && _userNameInputField.Text.Length == 0;
+    }
+
+    public void ChangeUserIcon(Sprite icon) => _userIconImage.Sprite = icon;
+
+    protected override void OnEnable() => _authenticationService.GetUserProfileInfo(Load);
+
+    protected override void OnDestroy() => _claimButton.Clicked.Clear();
+
+    private void Load(Auth.Profile profile)
+    {
+        Log.Info(profile.Gender);
+        if (_userNameInputField is not { IsFocused: true, Text.Length: > 0 })
+        {
+            _userNameInputField.Text = profile.Name;
+            ChangeUserName("");
+        }
+
+        _userInfoCheckBoxEmailInputFieldView.Load(profile.Email);
+        _userInfoCheckBoxDropdownView.Load(profile.Gender);
+        _userInfoCheckBoxDateInputFieldView.Load(profile.Birthday);
+        _userInfoCheckBoxTextInputFieldView.Load(profile.ZipCode);
+    }
+
+    private void SaveName(string typed)
+    {
+        // An empty field goes back to showing the former name, so that name must stay stored.
+        if (!string.IsNullOrWhiteSpace(typed))
+            _userProfileService.SetUserInfo("name", typed, null, _ => { });
+    }
+
+    private void Claim()
+    {
+        _attribution.SendEvent("af_profile_complete");
+        _userProfileService.ReceiveProfileCompleteBonus(_ => _claimButtonBlock.Active = false);
+    }
+}

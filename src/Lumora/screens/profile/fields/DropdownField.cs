@@ -1,0 +1,35 @@
+namespace Lumora.UI.ProfileScreen;
+
+/// <summary>A field with a fixed list of options, of which the first stands for "not set".</summary>
+public sealed class UserInfoCheckBoxDropdownView(CheckBoxParts parts, Dropdown userInfoDropdown) : UserInfoCheckBoxView(parts)
+{
+    private readonly Dropdown _userInfoDropdown = userInfoDropdown;
+
+    /// <param name="onChosen">Gets the text of each option that the user chooses.</param>
+    public void SubscribeEvents(Action<string> onChosen) => _userInfoDropdown.Changed.Add(choice =>
+    {
+        if (!IsLoading)
+            onChosen(_userInfoDropdown.Options[choice]);
+    });
+
+    /// <summary>Shows the option with exactly this text, or else the first.</summary>
+    public void Load(string option)
+    {
+        Load(() => _userInfoDropdown.Value = _userInfoDropdown.Options.Index().FirstOrDefault(it => it.Item == option).Index);
+        CheckEmptyField();
+    }
+
+    public void CheckEmptyField() => IsSet = _userInfoDropdown.Value > 0;
+
+    protected override void OnDestroy() => _userInfoDropdown.Changed.Clear();
+}
+
+public sealed class UserInfoCheckBoxDropdownController(UserInfoCheckBoxDropdownView view)
+    : UserInfoCheckBoxController<UserInfoCheckBoxDropdownView>(view)
+{
+    public override void Initialize() => View.SubscribeEvents(Save);
+}
+
+public sealed record UserInfoCheckBoxDropdownData(IReadOnlyList<UserInfoOptions> UserInfoOptions);
+
+public sealed record UserInfoOptions(string NameOfCheckBox, IReadOnlyList<string> Options);

@@ -1,0 +1,236 @@
+using System.Globalization;
+using Auth;
+using Grpc.Core;
+using Lumora.Enumerations;
+using Lumora.UI.MainMenu;
+using Lumora.UI.ProfileScreen;
+
+namespace Lumora.Tests.Screens;
+
+public sealed class ProfileTests
+{
+    private const string Name = "Name";
+    private const string Email = "E-mail address";
+    private const string Gender = "Gender";
+    private const string Birthday = "Birthday (month, day, year)";
+    private const string ZipCode = "Zip code";
+    private const string Claim = "Claim bonus";
+    private const long March14Of1990 = 637_372_800_000;
+
+    [Fact]
+    public void A_new_user_completes_the_profile_and_is_paid_once()
+    {
+        using var app = TestApp.Start();
+        app.GoTo(AppStates.CompleteProfile);
+        app.SavePicture("screen-complete-profile");
+        app.Press("Back");
+        Assert.True(app.Shows<MainMenuView>());
+        app.GoTo(AppStates.CompleteProfile);
+        app.Press("Complete profile");
+        Assert.Single(app.Log.Lines, "CompleteButton Clicked");
+        Assert.Empty(Ticked(app));
+        Assert.DoesNotContain("zipCode", app.Texts);
+        app.SavePicture("screen-profile-empty");
+
+        Enter(app, Name, "Sam Rivera");
+        Assert.False(app.CanPress(Claim));
+        Complete(app);
+        Assert.Equal(
+            ["name=Sam Rivera", "email=sam@example.com", "gender=Female", "birthday=03.14.1990", "zipCode=10001"], Saved(app));
+        app.SavePicture("screen-profile-complete");
+
+        app.Press(Claim);
+        Assert.Equal(1_500, app.LedgerBalance);
+        Assert.Single(app.Events, line => line.Contains("af_profile_complete"));
+        Assert.False(app.Shows(Claim));
+
+        using var later = app.Restart();
+        later.GoTo(AppStates.UserProfile);
+        Assert.Equal(
+            ["Sam Rivera", "sam@example.com", "03/14/1990", "10001"], later.Shown<TextField>().Select(field => field.Text));
+        Assert.Equal(["email", "gender", "birthday", "zipCode"], Ticked(later));
+        Assert.False(later.Shows(Claim));
+        Assert.Empty(Saved(later));
+        later.SavePicture("screen-profile-claimed");
+        later.Press("Back");
+        Assert.True(later.Shows<MainMenuView>());
+    }
+
+    [Fact]
+    public void The_bonus_can_be_claimed_although_the_first_status_query_failed()
+    {
+        using var app = TestApp.Start();
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.ProfileStatus, times: 1);
+        app.GoTo(AppStates.UserProfile);
+        Complete(app);
+
+        app.Backend.Fail(Rpc.ProfileBonus, times: 1);
+        app.Press(Claim);
+        Assert.True(app.CanPress(Claim));
+        app.Press(Claim);
+        Assert.Equal((2, 1_500), (app.Backend.Count(Rpc.ProfileBonus), app.LedgerBalance));
+    }
+
+    [Fact]
+    public void A_profile_that_is_already_complete_offers_the_bonus_and_any_reply_counts_as_paid()
+    {
+        using var app = TestApp.Start();
+        app.Backend.Answer(Rpc.ProfileStatus, new ProfileCompleteResponse { ProfileCompleted = true });
+        app.Backend.Answer(Rpc.ProfileBonus, new DefaultResponse { StatusCode = 3 });
+        app.GoTo(AppStates.UserProfile);
+        app.Press(Claim);
+        Assert.False(app.Shows(Claim));
+    }
+
+    [Theory]
+    [InlineData(Email, "sam@example", false, "sam@example")]
+    [InlineData(Email, "new@example.com", true, "")]
+    [InlineData(Birthday, "0314199", false, "03.14.199")]
+    [InlineData(Birthday, "13141990", true, "13.14.1990")]
+    [InlineData(ZipCode, "10002", true, "10002")]
+    public void A_value_that_is_not_saved_loses_its_tick(string field, string typed, bool isSent, string left)
+    {
+        using var app = Open(new Profile { Email = "sam@example.com", Birthday = March14Of1990, ZipCode = "10001" });
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.SetField, StatusCode.InvalidArgument);
+        Enter(app, field, typed);
+
+        Assert.Equal(isSent ? 1 : 0, Saved(app).Length);
+        Assert.Equal(left, TextOf(app, field));
+        Assert.False(app.Control<TextField>(field).Node.FindAbove<UserInfoCheckBoxView>()!.IsSet);
+    }
+
+    [Fact]
+    public void Loading_an_unknown_gender_shows_it_as_not_set_and_saves_nothing()
+    {
+        using var app = Open(new Profile { Gender = "Male" });
+        Assert.Equal(["gender"], Ticked(app));
+
+        Reopen(app, new Profile { Gender = "male" });
+        Assert.Equal(0, app.Control<Dropdown>(Gender).Value);
+        Assert.Empty(Ticked(app));
+        Assert.Empty(Saved(app));
+    }
+
+    [Fact]
+    public void A_late_profile_leaves_what_the_user_is_typing()
+    {
+        using var app = TestApp.Start();
+        app.Backend.Hold(Rpc.Profile);
+        app.GoTo(AppStates.UserProfile);
+        app.Fill(Email, "sam@exam");
+        app.Backend.Release(Rpc.Profile);
+        app.Settle();
+        Assert.Equal("sam@exam", TextOf(app, Email));
+    }
+
+    [Theory]
+    [InlineData("en-US", 0, "")]
+    [InlineData("en-US", long.MaxValue, "")]
+    [InlineData("en-US", -86_400_000, "12/31/1969")]
+    [InlineData("de-DE", March14Of1990, "03.14.1990")]
+    [InlineData("sk-SK", March14Of1990, "03.14.1990")]
+    [InlineData("th-TH", March14Of1990, "03/14/1990")]
+    public void A_loaded_birthday_survives_being_clicked_into_and_left(string culture, long birthday, string shown)
+    {
+        using var app = TestApp.Start();
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        Reopen(app, new Profile { Birthday = birthday });
+        app.Press(Birthday);
+        app.PressKey(Key.Enter);
+
+        Assert.Equal(shown, TextOf(app, Birthday));
+        Assert.Equal(shown.Length > 0, Ticked(app).Contains("birthday"));
+        Assert.Empty(Saved(app));
+    }
+
+    // "<" stands for Backspace and "^" for Home followed by Delete. The field starts with 03/14/1990.
+    [Theory]
+    [InlineData("<1", "03.14.1991")]
+    [InlineData("<<<<", "03.14.")]
+    [InlineData("<<<<<", "03.1")]
+    [InlineData("<<<<<52001", "03.15.2001")]
+    [InlineData("^1", "13.14.1990")]
+    [InlineData("<<<<<<<<1x2/25/1985", "12.25.1985")]
+    [InlineData("<<<<<<<<12.25.1985", "12.25.1985")]
+    public void Editing_a_birthday_keeps_it_in_shape(string keys, string expected)
+    {
+        using var app = Open(new Profile { Birthday = March14Of1990 });
+        app.Press(Birthday);
+        foreach (var key in keys)
+        {
+            if (key == '^')
+                app.PressKey(Key.Home);
+            if (key is '<' or '^')
+                app.PressKey(key == '<' ? Key.Backspace : Key.Delete);
+            else
+                app.Type(key.ToString());
+        }
+
+        Assert.Equal(expected, TextOf(app, Birthday));
+    }
+
+    [Fact]
+    public void The_name_reads_as_one_field_and_emptying_it_erases_nothing()
+    {
+        using var app = Open(new Profile { Name = "Sam" });
+        Enter(app, Name, "");
+        Assert.Equal(["Sam"], VisibleInNameField());
+        Assert.Empty(Saved(app));
+
+        app.Press(Name);
+        app.Type("my");
+        Assert.Equal(["Sammy"], VisibleInNameField());
+        app.PressKey(Key.Enter);
+        Assert.Equal(["Sammy"], VisibleInNameField());
+        Assert.Equal(["name=Sammy"], Saved(app));
+
+        Reopen(app, new Profile { Name = "Alex" });
+        Assert.Equal(["Alex"], VisibleInNameField());
+
+        IEnumerable<string> VisibleInNameField() => app.Control<TextField>(Name).Node.FindAll<Label>()
+            .Where(label => label.Node.IsShown)
+            .Select(label => label.Text)
+            .Append(TextOf(app, Name))
+            .Where(text => text.Length > 0);
+    }
+
+    private static TestApp Open(Profile profile)
+    {
+        var app = TestApp.Start();
+        Reopen(app, profile);
+        return app;
+    }
+
+    private static void Reopen(TestApp app, Profile profile)
+    {
+        app.Backend.Answer(Rpc.Profile, new ResponseLogin { User = { profile } });
+        app.GoTo(AppStates.MainMenu);
+        app.GoTo(AppStates.UserProfile);
+    }
+
+    private static void Complete(TestApp app)
+    {
+        Enter(app, Email, "sam@example.com");
+        app.Press(Gender);
+        app.Press("Female");
+        Enter(app, Birthday, "03141990");
+        Assert.False(app.CanPress(Claim));
+        Enter(app, ZipCode, "10001");
+    }
+
+    private static void Enter(TestApp app, string field, string text)
+    {
+        app.Fill(field, text);
+        app.PressKey(Key.Enter);
+    }
+
+    private static string TextOf(TestApp app, string field) => app.Control<TextField>(field).Text;
+
+    private static string[] Ticked(TestApp app) =>
+        [.. app.Shown<UserInfoCheckBoxView>().Where(view => view.IsSet).Select(view => view.FieldName)];
+
+    private static string[] Saved(TestApp app) =>
+        [.. app.Backend.Requests<RequestSetDto>(Rpc.SetField).Select(request => $"{request.Field}={request.Value}")];
+}

@@ -1,0 +1,96 @@
+using Auth;
+using Grpc.Core;
+using Lumora.Enumerations;
+using Lumora.UI.MainMenu;
+
+namespace Lumora.Tests.Screens;
+
+public sealed class ReferralTests
+{
+    private const string Copied = "Copied to the clipboard";
+    private const string InsertCode = "Enter a friend’s code";
+    private const string CodeField = "Your friend’s code";
+    private const string NotCorrect = "The code is not correct, please check and try again.";
+
+    [Fact]
+    public void The_own_code_is_shown_and_copying_it_is_confirmed_for_a_moment()
+    {
+        using var app = TestApp.Start();
+        app.Backend.Hold(Rpc.ReferralCode);
+        app.GoTo(AppStates.ReferralCopyCode);
+        app.Press("Copy code");
+        Assert.False(app.Shows(Copied));
+
+        app.Backend.Release(Rpc.ReferralCode);
+        app.Settle();
+        app.Press("Copy code");
+        var code = $"LUM{app.Player.GetUserId()}";
+        Assert.Equal(code, app.Platform.Clipboard);
+        Assert.True(app.Shows(code) && app.Shows(Copied));
+        app.SavePicture("screen-referral");
+        app.Advance(3);
+        Assert.False(app.Shows(Copied));
+
+        app.Press("Copy code");
+        app.Press("Back");
+        Assert.True(app.Shows<MainMenuView>());
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.False(app.Shows(Copied));
+    }
+
+    [Fact]
+    public void The_invitation_mail_is_escaped_so_that_no_code_can_add_to_the_link()
+    {
+        using var app = TestApp.Start(it => it.Settings.Links.ReferralMailRecipient = "friend@example.com");
+        app.Backend.Answer(Rpc.ReferralCode, new ReferralCodeDto { ReferralCode = "A+é&bcc=x (~*)" });
+        app.GoTo(AppStates.ReferralCopyCode);
+        app.Press("Send e-mail");
+
+        var link = Assert.Single(app.Platform.OpenedUrls);
+        Assert.StartsWith(
+            "mailto:friend@example.com?subject=Get%20paid%20to%20play%20games&body=Earn%20%245%20today%21%21%0d%0a%0aGet", link);
+        Assert.EndsWith("My%20referral%20code%3a%20A%2b%c3%a9%26bcc%3dx%20(~*).%0d%0a%0a", link);
+    }
+
+    [Theory]
+    [InlineData(null, "You have successfully become a referral")]
+    [InlineData("User not found", "User not found")]
+    [InlineData("user not found", NotCorrect)]
+    [InlineData("", NotCorrect)]
+    public void Sending_a_code_leaves_at_once_and_the_result_waits_for_the_next_visit(string? failure, string result)
+    {
+        using var app = TestApp.Start();
+        app.Log.AllowHandledErrors();
+        app.Backend.Answer(
+            Rpc.SetReferrer, _ => failure is null ? new User() : throw new RpcException(new(StatusCode.NotFound, failure)));
+        app.Backend.Hold(Rpc.SetReferrer);
+        app.GoTo(AppStates.ReferralCopyCode);
+        app.Press(InsertCode);
+        app.Fill(CodeField, " lum42");
+        app.Press("Send code");
+        Assert.True(app.Shows<MainMenuView>());
+
+        app.Backend.Release(Rpc.SetReferrer);
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.Equal(" lum42", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
+        Assert.Contains(result, app.Texts);
+        Assert.Equal(failure is null, app.Events.Any(line => line.Contains("af_referred")));
+        if (failure == "")
+            app.SavePicture("screen-referral-refused");
+    }
+
+    [Fact]
+    public void The_code_panel_opens_once_per_installation()
+    {
+        using var first = TestApp.Start();
+        first.GoTo(AppStates.ReferralCopyCode);
+        Assert.False(first.Shows(CodeField));
+        first.Press(InsertCode);
+        Assert.Equal((true, false), (first.Shows(CodeField), first.Shows(InsertCode)));
+        first.SavePicture("screen-referral-panel");
+
+        using var second = first.Restart();
+        second.GoTo(AppStates.ReferralCopyCode);
+        Assert.Equal((false, false), (second.Shows(CodeField), second.Shows(InsertCode)));
+    }
+}
