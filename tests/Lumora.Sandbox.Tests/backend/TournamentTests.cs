@@ -15,7 +15,7 @@ public sealed class TournamentTests : SandboxTest
         for (var day = 0; day < 10; day++)
         {
             Clock.Advance(TimeSpan.FromDays(1));
-            Assert.Null((await sam.Top()).User);
+            Assert.True((await sam.Top()).User is { Place: 37, Score: 0 });
             Earn(sam, 1_350);
 
             var top = await sam.Top();

@@ -30,10 +30,11 @@ internal sealed class Boards(Database db, HeldPrizes prizes)
 
     public SingleTop TopOf(Caller caller, UtcDay day)
     {
+        // The app takes a board without the user for a fault, so one who has not earned yet stands behind all who have.
         var board = Of(day);
         return new SingleTop
         {
-            User = board.Find(player => player.UserId == caller.Id),
+            User = board.Find(player => player.UserId == caller.Id) ?? new() { UserId = caller.Id, Place = board.Count + 1 },
             Players = { board },
             Top10 = { board.Take(10) },
         };

@@ -10,6 +10,7 @@ internal static class IntroPanelLayout
             Card(
                 Text("Get paid to play", TextStyles.Title),
                 Text("Pick a game and earn Vorns for every minute that you play it.", TextStyles.Note),
+                Gap(2),
                 PrimaryButton("Find a game", out var open)))
         .Padded(new Insets(Metrics.Space, 0))
         .With(new AdjoeIntro(open))

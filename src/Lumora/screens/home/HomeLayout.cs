@@ -31,7 +31,7 @@ internal static class HomeLayout
                     IconButton("Settings", Icons.Sliders, out var settings, onDark: true)),
                 Row(
                     Metrics.Space,
-                    Balance(out var dollars, out var timer).As(out var balance).Grow(),
+                    Row(0, Balance(out var dollars, out var timer).As(out var balance)).Grow(),
                     GoldButton("Cash out", out var cashOut).With(new CashOutMainMenuPanel(cashOut))),
                 Progress())
             .Padded(new Insets(20, Metrics.Margin))
@@ -56,7 +56,7 @@ internal static class HomeLayout
     private static Node Balance(out Label dollars, out CashOutTimer timer) =>
         Column(
             0,
-            Row(8, Coin(32), Text("0", TextStyles.Balance.In(Palette.White), out var count).Grow()),
+            Row(8, Coin(32), Text("0", TextStyles.Balance.In(Palette.White), out var count)),
             Group(
                 Text("", Subline, out dollars),
                 Row(6, Picture(Icons.Clock, Palette.Mist).Sized(18), Text("", Subline with { TabularDigits = true }, out var wait).Grow())

@@ -15,6 +15,7 @@ internal static class TourLayout
             Coin(84),
             Headline("Welcome to Lumora"),
             Paragraph("Earn Vorns for playing, watching and answering, then turn them into money."),
+            Gap(2),
             PrimaryButton("Show me around", out var begin));
         var vorns = Stop(1, balance, 168, "These are your Vorns", "100,000 Vorns are worth one dollar.", "Next", out var afterVorns);
         var earn = Stop(2, tiles, 540, "Earn in a minute", "Every tile pays. Scroll down for bigger offers.", "Next", out var afterEarn);
