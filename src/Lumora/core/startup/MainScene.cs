@@ -6,13 +6,13 @@ using Lumora.Managers;
 using Lumora.Settings;
 using Lumora.UI.CashOut;
 using Lumora.UI.CompleteProfileScreen;
-using Lumora.UI.DailyTournament;
 using Lumora.UI.FacebookConnection;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.UI.Popups.Loading;
 using Lumora.UI.ProfileScreen;
 using Lumora.UI.Referral;
+using Lumora.UI.TournamentScreen;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumora;

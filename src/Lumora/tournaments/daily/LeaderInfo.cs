@@ -1,4 +1,4 @@
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 /// <summary>One row of the leaders.</summary>
 public sealed class LeaderInfoController(LeaderInfoView view) : Component

@@ -1,4 +1,4 @@
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 public sealed class ToogleButtonsController(ToogleButtonsView view) : Component
 {

@@ -1,4 +1,4 @@
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 /// <summary>Owns the leader rows. They stay until the next list arrives, also while the screen is hidden.</summary>
 public sealed class TournamentScreenController(

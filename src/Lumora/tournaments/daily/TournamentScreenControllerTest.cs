@@ -4,7 +4,7 @@ using Lumora.GrpcServices;
 using Lumora.Player;
 using Lumora.Utils;
 
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 /// <summary>Drives the screen: at each show it asks for the current tournament, and then for its board.</summary>
 public sealed class TournamentScreenControllerTest(

@@ -1,4 +1,4 @@
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 /// <summary>What the screen says besides its leaders: the prizes and rules, and the user's own line.</summary>
 /// <param name="VornsAmountForRatingPlace">One amount for each prize label, in the labels' order.</param>

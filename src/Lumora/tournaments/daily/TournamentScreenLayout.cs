@@ -1,6 +1,6 @@
 using Lumora.Controllers;
 
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 internal static class TournamentScreenLayout
 {

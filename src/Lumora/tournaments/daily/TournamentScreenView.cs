@@ -2,7 +2,7 @@ using Lumora.Enumerations;
 using Lumora.Managers;
 using Lumora.Player;
 
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 /// <summary>The back button, the prizes and the user's own line.</summary>
 public sealed class TournamentScreenView(

@@ -1,6 +1,6 @@
 using Lumora.Utils;
 
-namespace Lumora.UI.DailyTournament;
+namespace Lumora.UI.TournamentScreen;
 
 /// <summary>Counts down to the tournament's end, until the screen is hidden.</summary>
 public sealed class TournamentTimer(Label timeText) : Component

@@ -4,8 +4,8 @@ using Grpc.Core;
 using Leaderboard;
 using Lumora.Enumerations;
 using Lumora.GRPCServices;
-using Lumora.UI.DailyTournament;
 using Lumora.UI.MainMenu;
+using Lumora.UI.TournamentScreen;
 
 namespace Lumora.Tests.Tournaments;
 
