@@ -41,16 +41,16 @@ internal static class HitTester
         if (node.IsDestroyed || (node.Clips && !inside))
             return null;
 
+        var fromCorner = local - new Vector2(node.Rect.Min.X, node.Rect.Max.Y);
         for (var i = node.ChildList.Count - 1; i >= 0; i--)
         {
+            // As in drawing, what a layout places stays inside its cell. Checked first, for a list has thousands of cells.
             var child = node.ChildList[i];
+            if (node.Layout is not null && !child.IgnoresLayout && !new Rect(child.OffsetMin, child.Size).Contains(fromCorner))
+                continue;
             if (!child.Active || child.Layer?.IsLifted == true || !Matrix3x2.Invert(child.LocalToParent, out var toChild))
                 continue;
-
-            // As in drawing, what a layout places stays inside its cell.
-            var point = Vector2.Transform(local, toChild);
-            var mayBeHit = node.Layout is null || child.IgnoresLayout || child.Rect.Contains(point);
-            if (mayBeHit && Within(child, point) is { } hit)
+            if (Within(child, Vector2.Transform(local, toChild)) is { } hit)
                 return hit;
         }
 
