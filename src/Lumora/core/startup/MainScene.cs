@@ -26,7 +26,7 @@ internal static class MainScene
             MainMenu: HomeLayout.Build(),
             Preload: LoadingLayout.Screen(),
             Cashout: CashOutLayout.Build(),
-            Payment: new Node().Hidden(),
+            Payment: PaymentLayout.Build(),
             SpinWheel: new Node().Hidden(),
             TransactionHistory: new Node().Hidden(),
             UserProfile: UserProfileLayout.Build(),

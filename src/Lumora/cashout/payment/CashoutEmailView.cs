@@ -1,0 +1,114 @@
+using Lumora.Partners;
+using Lumora.Player;
+using Lumora.Scripts.Extensions;
+using Lumora.Utils;
+
+namespace Lumora.UI.CashOut;
+
+public enum CashoutStatus
+{
+    Idle,
+    Sending,
+    Failed,
+}
+
+/// <summary>An input with the two labels that name it and the warning under it.</summary>
+public sealed record AddressField(TextField Input, Label Caption, Label Placeholder, Node Warning)
+{
+    public void Rename(string name) => Caption.Text = Placeholder.Text = name;
+}
+
+/// <summary>The last panel: the address, typed twice, and the button that sends the cash-out.</summary>
+public sealed class CashoutEmailView(
+    Label screenLable,
+    Label amount,
+    AddressField email,
+    AddressField confirmEmail,
+    Button confirmButton,
+    Node sendingNote,
+    Node failureNote,
+    Button closeBt) : PaymentPanelView(closeBt)
+{
+    private readonly Label _screenLable = screenLable;
+    private readonly Label _amount = amount;
+    private readonly AddressField _email = email;
+    private readonly AddressField _confirmEmail = confirmEmail;
+    private readonly Button _confirmButton = confirmButton;
+    private readonly Node _sendingNote = sendingNote;
+    private readonly Node _failureNote = failureNote;
+    [Inject] private readonly PlayerController _playerController = null!;
+    [Inject] private readonly IAttributionSdk _attribution = null!;
+
+    private CashoutEmailController _controller = null!;
+
+    public bool IsEmailValid => EmailValidator.EmailIsValid(_email.Input.Text);
+
+    public bool IsConfirmEmailValid => _email.Input.Text.Length > 0 && _confirmEmail.Input.Text == _email.Input.Text;
+
+    /// <summary>Starts an empty form for the choice that has just been made.</summary>
+    public void Init(CashoutEmailController controller)
+    {
+        _controller = controller;
+        if (controller.GetDonateBoll())
+            SetLabels("Donation Info", "Email Address", "Verify Email Address");
+        else if (controller.GetCashoutType() == CashOutType.PayPal)
+            SetLabels("Paypal", "PayPal Email Address", "Verify Paypal Email Address");
+        else if (controller.GetCashoutType() == CashOutType.Amazon)
+            SetLabels("Amazon", "Amazon Email Address", "Verify Amazon Email Address");
+
+        _email.Input.Text = _confirmEmail.Input.Text = "";
+        _email.Warning.Active = _confirmEmail.Warning.Active = false;
+        _confirmButton.Interactable = true;
+        ShowStatus(CashoutStatus.Idle);
+    }
+
+    public void ShowStatus(CashoutStatus status) =>
+        (_sendingNote.Active, _failureNote.Active) = (status == CashoutStatus.Sending, status == CashoutStatus.Failed);
+
+    public void OnChangeEmailInputText()
+    {
+        _email.Input.Text = _email.Input.Text.Replace(" ", "");
+        _confirmEmail.Input.Text = _confirmEmail.Input.Text.Replace(" ", "");
+
+        // Typing only takes warnings away: a half-typed address is not yet a mistake.
+        if (_email.Warning.Active && IsEmailValid)
+            _email.Warning.Active = false;
+        if (_confirmEmail.Warning.Active && IsConfirmEmailValid)
+            _confirmEmail.Warning.Active = false;
+    }
+
+    public void OnDeselectEmailInputText() => _email.Warning.Active = !IsEmailValid;
+
+    public void OnDeselectEmailConfirmInputText() => _confirmEmail.Warning.Active = IsEmailValid && !IsConfirmEmailValid;
+
+    public void OnClickConfirmButton()
+    {
+        OnDeselectEmailInputText();
+        OnDeselectEmailConfirmInputText();
+        if (!IsEmailValid || !IsConfirmEmailValid)
+            return;
+
+        _attribution.SendEvent("af_cashout_amount");
+        _confirmButton.Interactable = false;
+        ShowStatus(CashoutStatus.Sending);
+        _controller.ConfirmCashout(_email.Input.Text);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Observe(_confirmButton.Clicks, OnClickConfirmButton);
+        Observe(_playerController.Vorns, vorns => _amount.Text = NumberUtils.CentsToDollarString(vorns, addDollar: true));
+        _email.Input.Changed.Add(_ => OnChangeEmailInputText());
+        _confirmEmail.Input.Changed.Add(_ => OnChangeEmailInputText());
+        _email.Input.Deselected.Add(_ => OnDeselectEmailInputText());
+        _confirmEmail.Input.Deselected.Add(_ => OnDeselectEmailConfirmInputText());
+    }
+
+    private void SetLabels(string title, string address, string confirmation)
+    {
+        _screenLable.Text = title;
+        _email.Rename(address);
+        _confirmEmail.Rename(confirmation);
+    }
+}

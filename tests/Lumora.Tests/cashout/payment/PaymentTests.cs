@@ -1,0 +1,280 @@
+using System.Diagnostics;
+using Balance;
+using Grpc.Core;
+using Lumora.DI.Signals;
+using Lumora.Enumerations;
+using Lumora.UI.CashOut;
+using Lumora.UI.MainMenu;
+using Lumora.UI.Popups;
+using Lumora.Utils;
+using R3;
+
+namespace Lumora.Tests.CashOut;
+
+public sealed class PaymentTests : IDisposable
+{
+    private const string Address = "sam@example.com";
+    private const string Invalid = "Enter a valid address.";
+    private const string Differs = "The two addresses differ.";
+    private const string Sending = "Sending your request…";
+    private const string Failed = "The cash-out failed";
+
+    private readonly TestApp _app = TestApp.Start();
+
+    public PaymentTests() => _app.Earn(127_950);
+
+    private IEnumerable<string> Notes => _app.Texts.Intersect([Invalid, Differs, Sending, Failed]);
+
+    private IEnumerable<string> CashOutEvents => _app.Events.Where(line => line.Contains("cashout"));
+
+    public void Dispose() => _app.Dispose();
+
+    [Theory]
+    [InlineData("PayPal", 1, false, 1, "Paypal", "PayPal Email Address", "Verify Paypal Email Address")]
+    [InlineData("Amazon", 2, false, 1, "Amazon", "Amazon Email Address", "Verify Amazon Email Address")]
+    [InlineData("Red Cross", 2, true, 2, "Donation Info", "Email Address", "Verify Email Address")]
+    [InlineData("World Vision", 1, true, 3, "Donation Info", "Email Address", "Verify Email Address")]
+    public void Each_choice_pays_out_the_balance_and_ends_on_its_own_success_screen(
+        string choice, int method, bool donate, int donateMethod, string title, string caption, string secondCaption)
+    {
+        Choose(choice);
+        Assert.Equal(
+            [title, "You are cashing out", "$1.28", caption, caption, secondCaption, secondCaption, "Confirm"],
+            _app.Find<CashoutEmailView>().Node.FindAll<Label>().Where(label => label.Node.IsShown).Select(label => label.Text));
+
+        _app.Backend.ClearCalls();
+        Confirm();
+
+        var sent = Assert.Single(_app.Backend.Requests<CashOutMake>(Rpc.CashOut));
+        Assert.Equal((Address, method, donate, donateMethod), (sent.Email, sent.Method, sent.Donate, sent.DonateMethod));
+        Assert.Equal((0, 0L, 1), (_app.Player.GetVorns(), _app.LedgerBalance, _app.Backend.Count(Rpc.Balance)));
+        Assert.Equal((!donate, donate), (_app.Shows<CashoutSuccessView>(), _app.Shows<CashoutSuccessDonateView>()));
+        Assert.Equal(!donate, _app.Preferences.Has("DoCashOut"));
+        Assert.Equal(
+            ["[attribution] af_cashout_amount", .. donate ? (string[])[] : ["[analytics] NewCashout (count_cashout=1)"]],
+            CashOutEvents);
+    }
+
+    [Theory]
+    [InlineData(AppStates.CashoutSuccess, "OK", "screen-cashout-success")]
+    [InlineData(AppStates.CashoutSuccess, "Earn more", "screen-cashout-success")]
+    [InlineData(AppStates.CashoutSuccessDonate, "OK", "screen-cashout-success-donation")]
+    public void A_success_screen_leads_home_and_then_tells_the_home_screen(AppStates screen, string button, string picture)
+    {
+        List<(string Signal, bool IsHome)> heard = [];
+        var signals = _app.Get<SignalBus>();
+        using var bar = signals.On<ProgressBarChange>().Subscribe(_ => heard.Add(("bar", _app.Shows<MainMenuView>())));
+        using var text = signals.On<ClearTextHomeScreen>().Subscribe(_ => heard.Add(("text", _app.Shows<MainMenuView>())));
+        _app.GoTo(screen);
+        _app.SavePicture(picture);
+        Assert.Equal(screen == AppStates.CashoutSuccess, _app.CanPress("Earn more"));
+
+        _app.Press(button);
+
+        Assert.Equal([("bar", true), ("text", true)], heard);
+    }
+
+    [Fact]
+    public void An_all_default_reply_is_a_success_and_payouts_are_counted()
+    {
+        _app.Backend.Answer(Rpc.CashOut, new UserBalanceDto());
+        _app.Preferences.SetInt("DoCashOut", 4);
+        Choose("Amazon");
+        Confirm();
+
+        Assert.True(_app.Shows<CashoutSuccessView>());
+        Assert.Equal((0, 5), (_app.Player.GetVorns(), _app.Preferences.GetInt("DoCashOut")));
+        Assert.Contains("[analytics] NewCashout (count_cashout=5)", CashOutEvents);
+    }
+
+    [Theory]
+    [InlineData("", "", Invalid)]
+    [InlineData("sam@example", "other", Invalid)]
+    [InlineData(Address, "", Differs)]
+    [InlineData(Address, "Sam@example.com", Differs)]
+    public void A_mistake_shows_one_warning_and_sends_nothing(string first, string second, string warning)
+    {
+        Choose("PayPal");
+        Confirm(first, second);
+
+        Assert.Equal([warning], Notes);
+        Assert.True(_app.CanPress("Confirm"));
+        Assert.Equal(0, _app.Backend.Count(Rpc.CashOut));
+        Assert.Empty(CashOutEvents);
+    }
+
+    [Fact]
+    public void Warnings_come_on_leaving_a_field_and_go_while_typing_and_spaces_never_stay()
+    {
+        Choose("PayPal");
+        _app.Fill("Address", " sam @exam ple");
+        Assert.Empty(Notes);
+        _app.PressKey(Key.Enter);
+        Assert.Equal([Invalid], Notes);
+
+        _app.Press("Address");
+        _app.Type(".com ");
+        Assert.Empty(Notes);
+        _app.Fill("Address again", "sam@exampel.com");
+        Assert.Empty(Notes);
+        _app.PressKey(Key.Enter);
+        Assert.Equal([Differs], Notes);
+        _app.SavePicture("screen-payment-email");
+
+        _app.Fill("Address again", "s a m@example.com");
+        Assert.Empty(Notes);
+        Assert.All(_app.Shown<TextField>(), field => Assert.Equal(Address, field.Text));
+    }
+
+    [Fact]
+    public void Every_visit_starts_at_the_methods_and_every_choice_at_an_empty_form()
+    {
+        _app.GoTo(AppStates.Payment);
+        _app.SavePicture("screen-payment-methods");
+        _app.Press("Donate");
+        _app.SavePicture("screen-payment-charities");
+        _app.Press("Back");
+        Assert.True(_app.Shows<MainMenuView>());
+
+        foreach (var choice in (string[])["Red Cross", "Red Cross", "PayPal", "PayPal"])
+        {
+            Choose(choice);
+            Assert.Equal(["", ""], _app.Shown<TextField>().Select(field => field.Text));
+            Assert.Empty(Notes);
+            Confirm("sam", "sam");
+            _app.Press("Back");
+        }
+    }
+
+    [Fact]
+    public void A_double_click_sends_one_cash_out()
+    {
+        _app.Backend.Hold(Rpc.CashOut);
+        Choose("PayPal");
+        Confirm();
+        _app.Click(_app.Control<Button>("Confirm").Node.WorldBounds.Center, clicks: 2);
+        _app.PressKey(Key.Enter);
+
+        Assert.Equal(1, _app.Backend.Count(Rpc.CashOut));
+        Assert.Equal([Sending], Notes);
+        _app.SavePicture("screen-payment-sending");
+        _app.Backend.Release(Rpc.CashOut);
+        _app.Settle();
+        Assert.True(_app.Shows<CashoutSuccessView>());
+    }
+
+    [Theory]
+    [InlineData("", "a ")]
+    [InlineData("a@", "a.")]
+    [InlineData("a@", "a-")]
+    public void A_paste_of_10000_characters_does_not_freeze_the_window(string start, string repeated)
+    {
+        Choose("PayPal");
+        _app.Platform.Clipboard = start + string.Concat(Enumerable.Repeat(repeated, 5_000)) + "!";
+        var watch = Stopwatch.StartNew();
+        foreach (var field in (string[])["Address", "Address again"])
+        {
+            _app.Press(field);
+            _app.PressKey(Key.V, KeyModifiers.Command);
+            _app.Draw().Dispose();
+        }
+
+        _app.Press("Confirm");
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 3);
+        Assert.All(_app.Shown<TextField>(), field => Assert.Equal(_app.Platform.Clipboard.Replace(" ", ""), field.Text));
+        Assert.Equal([Invalid], Notes);
+    }
+
+    [Theory]
+    [InlineData(StatusCode.Unavailable)]
+    [InlineData(StatusCode.Internal)]
+    public void A_failure_is_told_and_starting_over_works(StatusCode code)
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.CashOut, code);
+        Choose("PayPal");
+        Confirm();
+
+        Assert.Equal([Failed], Notes);
+        Assert.False(_app.CanPress("Confirm"));
+        Assert.Equal((128_450, false), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
+        _app.SavePicture("screen-payment-failed");
+
+        _app.Backend.Restore(Rpc.CashOut);
+        _app.Press("Back");
+        Choose("PayPal");
+        Assert.Empty(Notes);
+        Confirm();
+        Assert.True(_app.Shows<CashoutSuccessView>());
+    }
+
+    [Fact]
+    public void A_ban_opens_its_popup_over_the_disabled_form()
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.CashOut, StatusCode.PermissionDenied, RequestExeptionHandler.BanDetail);
+        Choose("Amazon");
+        Confirm();
+
+        Assert.IsType<WarningBanUserController>(_app.Popup);
+        Assert.Contains($"Your user id: {_app.Player.GetUserId()}", _app.Texts);
+        _app.Press("Close");
+        Assert.False(_app.Control<Button>("Confirm").Interactable);
+        Assert.Empty(Notes);
+    }
+
+    [Theory]
+    [InlineData("PayPal", "Red Cross", false)]
+    [InlineData("Red Cross", "PayPal", true)]
+    [InlineData("PayPal", null, false)]
+    public void A_late_retry_and_its_success_screen_use_the_confirmed_choice(string confirmed, string? chosenSince, bool donate)
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal, times: 1);
+        ConfirmAndLeaveBeforeTheReply(confirmed, chosenSince);
+
+        var sent = _app.Backend.Requests<CashOutMake>(Rpc.CashOut);
+        Assert.Equal([sent[0], sent[0]], sent);
+        Assert.Equal((!donate, donate), (_app.Shows<CashoutSuccessView>(), _app.Shows<CashoutSuccessDonateView>()));
+        Assert.Equal((0, !donate), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
+    }
+
+    [Fact]
+    public void A_late_failure_leaves_a_fresh_form_alone()
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.CashOut);
+        ConfirmAndLeaveBeforeTheReply("PayPal", "PayPal");
+
+        Assert.Empty(Notes);
+        Assert.True(_app.CanPress("Confirm"));
+    }
+
+    private void Choose(string choice)
+    {
+        _app.GoTo(AppStates.Payment);
+        if (choice is "Red Cross" or "World Vision")
+            _app.Press("Donate");
+        _app.Press(choice);
+    }
+
+    private void Confirm(string first = Address, string second = Address)
+    {
+        _app.Fill("Address", first);
+        _app.Fill("Address again", second);
+        _app.Press("Confirm");
+    }
+
+    private void ConfirmAndLeaveBeforeTheReply(string confirmed, string? chosenSince)
+    {
+        _app.Backend.Hold(Rpc.CashOut);
+        Choose(confirmed);
+        Confirm();
+        _app.Press("Back");
+        if (chosenSince is not null)
+            Choose(chosenSince);
+        _app.Backend.Release(Rpc.CashOut);
+        _app.Settle();
+    }
+}
