@@ -8,7 +8,8 @@ public sealed class AppTransactionService(BackendAccess backend) : ServiceWrappe
     private TransactionService.TransactionServiceClient _client = null!;
 
     /// <param name="pageNumber">The page, from 1; or 0 to name none and get the newest transactions.</param>
-    public void GetUserTransactionHistory(Action<BalanceGetDto>? callback, Action<string>? failCallback, int pageNumber)
+    public void GetUserTransactionHistory(
+        Action<BalanceGetDto>? callback, Action<string>? failCallback, int pageNumber, Action? banCallback = null)
     {
         Log.Info(pageNumber != 0 ? "!=0" : "==0");
         Backend.Send(
@@ -18,7 +19,8 @@ public sealed class AppTransactionService(BackendAccess backend) : ServiceWrappe
                 Log.Info($"Count: {reply.TotalCount}");
                 callback?.Invoke(reply);
             },
-            failCallback);
+            failCallback,
+            banCallback);
     }
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);

@@ -13,6 +13,7 @@ using Lumora.UI.Popups.Loading;
 using Lumora.UI.ProfileScreen;
 using Lumora.UI.Referral;
 using Lumora.UI.TournamentScreen;
+using Lumora.UI.TransactionHistory;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumora;
@@ -28,7 +29,7 @@ internal static class MainScene
             Cashout: CashOutLayout.Build(),
             Payment: PaymentLayout.Build(),
             SpinWheel: new Node().Hidden(),
-            TransactionHistory: new Node().Hidden(),
+            TransactionHistory: TransactionHistoryLayout.Build(),
             UserProfile: UserProfileLayout.Build(),
             CashoutSuccess: SuccessLayout.Payout(),
             TournamentScreen: TournamentScreenLayout.Build(),

@@ -1,0 +1,24 @@
+namespace Lumora.UI.TransactionHistory;
+
+/// <summary>One row of the history.</summary>
+public sealed class TransactionElementView(Label currencyTypeTransaction, Label dateTransaction, Label countVornsTransaction)
+    : Component
+{
+    private readonly Label _currencyTypeTransaction = currencyTypeTransaction;
+    private readonly Label _dateTransaction = dateTransaction;
+    private readonly Label _countVornsTransaction = countVornsTransaction;
+
+    public void Init(string caption, string date, string amount, TransactionsType type, Color colorReduce)
+    {
+        var deducts = type is TransactionsType.Withdrawal
+            or TransactionsType.ReducePerRevuViaOfferReverted
+            or TransactionsType.ReducePerRevuViaCustomerReverted
+            or TransactionsType.WithdrawalDeclined
+            or TransactionsType.ReduceByAdmin;
+        if (deducts)
+            _countVornsTransaction.Color = colorReduce;
+        _countVornsTransaction.Text = (deducts ? "- " : "+ ") + amount;
+        _currencyTypeTransaction.Text = caption;
+        _dateTransaction.Text = date;
+    }
+}
