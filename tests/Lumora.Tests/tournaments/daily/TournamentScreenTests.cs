@@ -13,7 +13,8 @@ public sealed class TournamentScreenTests : IDisposable
 {
     private const string Empty = "No leaders to show";
 
-    private readonly TestApp _app = TestApp.Start();
+    // The home screen complains of the scripted boards that leave the user out.
+    private readonly TestApp _app = TestApp.Start(app => app.Log.Expect("info.User valid: False"));
 
     private string Countdown => TextsOf(_app.Find<TournamentTimer>())[^1];
 
