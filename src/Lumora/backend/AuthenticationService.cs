@@ -22,9 +22,10 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
     /// <summary>Whether the last device login failed because the backend could not be reached.</summary>
     public bool WasUnreachable { get; private set; }
 
-    public string GetDeviceId() => settings is { UseAdminDeviceId: true, AdminDeviceId.Length: > 0 } ? settings.AdminDeviceId : device.Id;
+    public string GetDeviceId() =>
+        settings is { UseAdminDeviceId: true, AdminDeviceId.Length: > 0 } ? settings.AdminDeviceId : device.Id;
 
-    /// <summary>Logs in with a stored Facebook token where there is one that works, and else with the device's identity.</summary>
+    /// <summary>Logs in with a stored Facebook token where one works, and else with the device's identity.</summary>
     /// <returns>Null as long as no login has brought a profile.</returns>
     public async Task<Profile?> Authentication(string? ip, Action<string>? updateWarning, Action? banCallBack, string? hwid)
     {
@@ -79,7 +80,11 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
 
     /// <summary>Asks which user this device belongs to. It needs no token, so it works for a banned device too.</summary>
     public void GetUserId(Action<int> setUserID) => Backend.Send(
-        () => _authClient.getIdByDeviceIdAsync(new RequestGetIdByDeviceIdDto { DeviceId = GetDeviceId() }), reply => setUserID(reply.Id));
+        () => _authClient.getIdByDeviceIdAsync(new RequestGetIdByDeviceIdDto { DeviceId = GetDeviceId() }),
+        reply => setUserID(reply.Id));
+
+    /// <summary>A routine that only lets three seconds pass.</summary>
+    internal static IEnumerable<Wait> Pause() => Enumerable.Repeat(Wait.Seconds(1), 3);
 
     protected override void BuildClients(CallInvoker channel) => (_authClient, UserClient) = (new(channel), new(channel));
 

@@ -7,8 +7,11 @@ namespace Lumora.GRPCServices;
 
 /// <summary>What all callers of the backend share: the hosts, the access token and the way that a call is made.</summary>
 public sealed class BackendAccess(
-    BackendEndpoints endpoints, RequestExeptionHandler requestExeptionHandler, CredentialStore credentials, Dispatcher dispatcher, Log log)
-    : IDisposable
+    BackendEndpoints endpoints,
+    RequestExeptionHandler requestExeptionHandler,
+    CredentialStore credentials,
+    Dispatcher dispatcher,
+    Log log) : IDisposable
 {
     private readonly ConcurrentQueue<BackendChannel> _channels = new();
 
@@ -33,11 +36,13 @@ public sealed class BackendAccess(
     /// <summary>Makes a call through the request error handler.</summary>
     /// <param name="start">Builds the request and starts the call. It runs again for a retry, so it reads the token anew.</param>
     /// <returns>The reply, or null after a handled failure.</returns>
-    public Task<T?> RequestAsync<T>(Func<AsyncUnaryCall<T>> start, Action<string>? failCallback = null, Action? banCallback = null)
+    public Task<T?> RequestAsync<T>(
+        Func<AsyncUnaryCall<T>> start, Action<string>? failCallback = null, Action? banCallback = null)
         where T : class => requestExeptionHandler.HandleRequest(() => start().ResponseAsync, failCallback, banCallback);
 
     /// <summary>Starts a call through the request error handler, and later calls back with its reply, if one came.</summary>
-    public void Send<T>(Func<AsyncUnaryCall<T>> start, Action<T>? callback, Action<string>? failCallback = null, Action? banCallback = null)
+    public void Send<T>(
+        Func<AsyncUnaryCall<T>> start, Action<T>? callback, Action<string>? failCallback = null, Action? banCallback = null)
         where T : class
     {
         SendAsync().Forget(log);

@@ -15,7 +15,8 @@ public sealed class BackendChannel : Interceptor, IDisposable
 
     internal BackendChannel(string host, HttpMessageHandler handler, Dispatcher dispatcher)
     {
-        _channel = GrpcChannel.ForAddress($"https://{host}", new GrpcChannelOptions { HttpHandler = handler, DisposeHttpClient = true });
+        var options = new GrpcChannelOptions { HttpHandler = handler, DisposeHttpClient = true };
+        _channel = GrpcChannel.ForAddress($"https://{host}", options);
         _dispatcher = dispatcher;
         Calls = _channel.Intercept(this);
     }
@@ -26,11 +27,14 @@ public sealed class BackendChannel : Interceptor, IDisposable
     public bool IsClosed { get; private set; }
 
     public override AsyncUnaryCall<TResponse> AsyncUnaryCall<TRequest, TResponse>(
-        TRequest request, ClientInterceptorContext<TRequest, TResponse> context, AsyncUnaryCallContinuation<TRequest, TResponse> continuation)
+        TRequest request,
+        ClientInterceptorContext<TRequest, TResponse> context,
+        AsyncUnaryCallContinuation<TRequest, TResponse> continuation)
     {
         var call = continuation(request, context);
         Interlocked.Increment(ref _users);
-        return new(_dispatcher.Track(FinishAsync(call)), call.ResponseHeadersAsync, call.GetStatus, call.GetTrailers, call.Dispose);
+        var reply = _dispatcher.Track(FinishAsync(call));
+        return new(reply, call.ResponseHeadersAsync, call.GetStatus, call.GetTrailers, call.Dispose);
     }
 
     /// <summary>Closes the channel as soon as its calls have ended.</summary>

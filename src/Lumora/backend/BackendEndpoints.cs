@@ -5,7 +5,12 @@ namespace Lumora.GRPCServices;
 /// <summary>Where the backend and the two public-IP services are. Each host is a name, or a name and a port.</summary>
 /// <param name="Pinned">The one certificate to trust in place of the system's roots, for a backend on this machine.</param>
 public sealed record BackendEndpoints(
-    string AuthHost, string BalanceHost, string LeaderboardHost, string EchoHost, string CheckHost, X509Certificate2? Pinned = null)
+    string AuthHost,
+    string BalanceHost,
+    string LeaderboardHost,
+    string EchoHost,
+    string CheckHost,
+    X509Certificate2? Pinned = null)
 {
     /// <summary>A new connection pool for these hosts.</summary>
     public SocketsHttpHandler CreateHandler()

@@ -9,7 +9,8 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
     private Balance.CashOutService.CashOutServiceClient _client = null!;
 
     /// <summary>Asks for a payout or a donation. The backend decides the amount, and whether it is allowed.</summary>
-    public void CreateCashOut(Action<UserBalanceDto>? callback, Action<string>? failCallBack, CashOutModel cashOutModel, Action? banCallBack)
+    public void CreateCashOut(
+        Action<UserBalanceDto>? callback, Action<string>? failCallBack, CashOutModel cashOutModel, Action? banCallBack)
     {
         // The screen's model may change before a retry, which must ask for what the user confirmed.
         var confirmed = cashOutModel with { };

@@ -11,7 +11,8 @@ public static class TransactionsUtils
     /// <summary>Whether a time lies in the years 1 to 9999. The conversions refuse any other.</summary>
     public static bool IsInRange(long unixTimeStamp) => unixTimeStamp >= Earliest && unixTimeStamp <= Latest;
 
-    public static DateTime UnixTimeStampToDateTime(long unixTimeStamp) => DateTimeOffset.FromUnixTimeMilliseconds(unixTimeStamp).UtcDateTime;
+    public static DateTime UnixTimeStampToDateTime(long unixTimeStamp) =>
+        DateTimeOffset.FromUnixTimeMilliseconds(unixTimeStamp).UtcDateTime;
 
     /// <summary>The date and time that a zone's clocks showed at that moment, in the device's format.</summary>
     public static string UnixTimeStampToDateTime2(long unixTimeStamp, TimeZoneInfo zone) =>

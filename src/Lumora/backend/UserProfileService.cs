@@ -10,17 +10,18 @@ public sealed class UserProfileService(BackendAccess backend) : ServiceWrapper(b
 
     private JwtAuth Jwt => new() { AccessToken = Token };
 
-    public void SetReferralById(string id, Action<User>? callback, Action<string>? failCallback = null) =>
-        Backend.Send(() => _client.setReferrerAsync(new SetReferrerDto { AccessToken = Token, ReferralCode = id }), callback, failCallback);
+    public void SetReferralById(string id, Action<User>? callback, Action<string>? failCallback = null) => Backend.Send(
+        () => _client.setReferrerAsync(new SetReferrerDto { AccessToken = Token, ReferralCode = id }), callback, failCallback);
 
     public void GetReferralId(Action<string>? callback, Action<string>? failCallback = null) =>
         Backend.Send(() => _client.getReferralCodeAsync(Jwt), reply => callback?.Invoke(reply.ReferralCode), failCallback);
 
-    public void GetUserInfo(int id, Action<Profile>? callback, Action<string>? failCallback = null) =>
-        Backend.Send(() => _client.findOneByIdAsync(new RequestFindOneById { UserId = id, AccessToken = Token }), callback, failCallback);
+    public void GetUserInfo(int id, Action<Profile>? callback, Action<string>? failCallback = null) => Backend.Send(
+        () => _client.findOneByIdAsync(new RequestFindOneById { UserId = id, AccessToken = Token }), callback, failCallback);
 
     /// <param name="checkStatusOfSaveData">Learns of every outcome: true after a reply, false after a handled failure.</param>
-    public void SetUserInfo(string fieldName, string fieldValue, Action<UpdateProfileResponse>? callback, Action<bool> checkStatusOfSaveData) =>
+    public void SetUserInfo(
+        string fieldName, string fieldValue, Action<UpdateProfileResponse>? callback, Action<bool> checkStatusOfSaveData) =>
         Backend.Send(
             () => _client.setAsync(new RequestSetDto { AccessToken = Token, Field = fieldName, Value = fieldValue }),
             reply =>

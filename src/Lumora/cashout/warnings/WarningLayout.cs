@@ -6,13 +6,21 @@ internal static class WarningLayout
 {
     public static WarningInsufficientAmountController InsufficientAmount() =>
         Popup(
-            Message(Icons.Wallet, Palette.Amber, "Almost there", "You need at least 1,000 Vorns to cash out. A video or an offer will get you closer."),
+            Message(
+                Icons.Wallet,
+                Palette.Amber,
+                "Almost there",
+                "You need at least 1,000 Vorns to cash out. A video or an offer will get you closer."),
             PrimaryButton("Keep earning", out var close))
         .RunBy(new WarningInsufficientAmountView(close), view => new WarningInsufficientAmountController(view));
 
     public static WarningBanUserController Ban() =>
         Popup(
-            Message(Icons.Blocked, Palette.Bad, "Access blocked", "Lumora can’t be used from this device or network. If this is a mistake, contact support."),
+            Message(
+                Icons.Blocked,
+                Palette.Bad,
+                "Access blocked",
+                "Lumora can’t be used from this device or network. If you think this is a mistake, please contact support."),
             Text("", TextStyles.Strong.Centered, out var id),
             PrimaryButton("Close", out var close))
         .RunBy(new WarningBanUserView(close, id), view => new WarningBanUserController(view));

@@ -22,7 +22,8 @@ public sealed class WarningBanUserView(Button buttonClose, Label idUser) : Popup
 }
 
 /// <summary>Tells a banned user the id that support will ask for.</summary>
-public sealed class WarningBanUserController(WarningBanUserView view) : PopupController<WarningBanUserModel, WarningBanUserView>(view)
+public sealed class WarningBanUserController(WarningBanUserView view)
+    : PopupController<WarningBanUserModel, WarningBanUserView>(view)
 {
     [Inject] private readonly AuthenticationService _authenticationService = null!;
 

@@ -38,7 +38,9 @@ public sealed class PlayerStatsModel(Preferences preferences)
     {
         try
         {
-            return preferences.Has(Key) ? JsonSerializer.Deserialize(preferences.GetString(Key), PlayerJson.Default.PlayerSettingsData) : null;
+            return preferences.Has(Key)
+                ? JsonSerializer.Deserialize(preferences.GetString(Key), PlayerJson.Default.PlayerSettingsData)
+                : null;
         }
         catch (JsonException)
         {

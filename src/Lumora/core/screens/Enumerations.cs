@@ -1,6 +1,6 @@
 namespace Lumora.Enumerations;
 
-/// <summary>The screens. <see cref="ScreenTransition"/> and <see cref="ReferralPasteCode"/> have none and cannot be entered.</summary>
+/// <summary>The screens. <see cref="ScreenTransition"/> and <see cref="ReferralPasteCode"/> cannot be entered.</summary>
 public enum AppStates
 {
     Preload,

@@ -59,7 +59,8 @@ public sealed class QueuePopupManager : Component
 
     private void OpenNextPopup()
     {
-        Queue<PopupParams>[] queues = [_immediatePopupsQueue, _highPriorityPopupsQueue, _mediumPriorityPopupsQueue, _lowPriorityPopupsQueue];
+        Queue<PopupParams>[] queues =
+            [_immediatePopupsQueue, _highPriorityPopupsQueue, _mediumPriorityPopupsQueue, _lowPriorityPopupsQueue];
         if (_currentOpenedPopUps.Count == 0 && queues.FirstOrDefault(queue => queue.Count > 0) is { } waiting)
             ChangeStatusForPopupInQueue(waiting);
     }
@@ -68,9 +69,19 @@ public sealed class QueuePopupManager : Component
     {
         // Taken off first, or a popup that fails or closes while it opens would open again for ever.
         var (template, args) = queue.Dequeue();
-        var popup = template.Instantiate(Node);
-        _currentOpenedPopUps.Add(popup.GetType(), popup);
-        popup.OnOpen(args);
+        try
+        {
+            var popup = template.Instantiate(Node);
+            _currentOpenedPopUps.Add(popup.GetType(), popup);
+            popup.OnOpen(args);
+        }
+        catch (Exception error)
+        {
+            // A half-opened popup may have no working button, and would hold up the screen and the queue for good.
+            Log.Unhandled(error);
+            Close(template.ComponentType);
+            OpenNextPopup();
+        }
     }
 
     private readonly record struct PopupParams(ITemplate<BasePopupController> BasePopupController, IPopupArgs PopupArgs);

@@ -35,7 +35,7 @@ public sealed class AppSettings
                 Merge(merged, Read(path = overlayPath));
 
             var settings = merged.Deserialize(SettingsJson.Default.AppSettings)!;
-            if (settings.MainMenuSettings.QuickVorns.Concat(settings.MainMenuSettings.ExtraVorns).Any(item => item is null))
+            if (!settings.MainMenuSettings.QuickVorns.Concat(settings.MainMenuSettings.ExtraVorns).All(IsTile))
                 throw new JsonException(null, "$.MainMenuSettings", null, null);
             _ = settings.ConfiguredEndpoints();
             return settings;
@@ -45,6 +45,10 @@ public sealed class AppSettings
             var what = error.Path is ['$', '.', .. var name] ? $"the name or the value of {name}" : "it to be one JSON object";
             var line = error is { Path: null, LineNumber: { } index } ? $" (see line {index + 1})" : "";
             throw new SettingsException($"The settings file '{path}' is malformed: correct {what}{line}.", error);
+        }
+        catch (InvalidOperationException error)
+        {
+            throw new SettingsException($"The settings file '{path}' is malformed: correct its \\u escapes.", error);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
@@ -74,8 +78,12 @@ public sealed class AppSettings
                 throw new SettingsException($"The setting {name} is not a host: write it as name or name:port.");
         }
 
-        return new BackendEndpoints(Backend.AuthHost, Backend.BalanceHost, Backend.LeaderboardHost, PublicIp.EchoHost, PublicIp.CheckHost);
+        return new BackendEndpoints(
+            Backend.AuthHost, Backend.BalanceHost, Backend.LeaderboardHost, PublicIp.EchoHost, PublicIp.CheckHost);
     }
+
+    // The reader takes any number for an enumeration, and null for an entry of a list.
+    private static bool IsTile(VornItem? item) => item is not null && Enum.IsDefined(item.Key) && Enum.IsDefined(item.Mode);
 
     private static bool IsHost(string host) =>
         !host.Any(character => char.IsWhiteSpace(character) || character is '/' or '\\' or '@' or '?' or '#')
@@ -149,6 +157,9 @@ public sealed class LinkSettings
 
 // A misspelt name is refused, for it would otherwise be ignored without a word.
 [JsonSourceGenerationOptions(
-    UseStringEnumConverter = true, RespectNullableAnnotations = true, UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    UseStringEnumConverter = true,
+    RespectNullableAnnotations = true,
+    RespectRequiredConstructorParameters = true,
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
 [JsonSerializable(typeof(AppSettings))]
 internal sealed partial class SettingsJson : JsonSerializerContext;

@@ -58,10 +58,17 @@ public sealed class LoadingController(LoadingView view) : Component
         timeLogger.Log("init_grpc");
 
         Log.Info($"<color=blue> HWID = {_push.HardwareId}</color>");
-        if (ip is null)
+        Auth.Profile? profile;
+        try
+        {
+            profile = await LogInAsync(ip);
+        }
+        catch (ArgumentNullException) when (ip is null)
+        {
+            // Only a stored Facebook token can log in without an address.
             return StartupFailure.NoConnection;
+        }
 
-        var profile = await LogInAsync(ip);
         timeLogger.Log("auth_first");
         profile ??= await LogInAsync(ip);
         timeLogger.Log("auth_second");
@@ -82,7 +89,7 @@ public sealed class LoadingController(LoadingView view) : Component
         return null;
     }
 
-    private Task<Auth.Profile?> LogInAsync(string ip) =>
+    private Task<Auth.Profile?> LogInAsync(string? ip) =>
         _authenticationService.Authentication(ip, _view.UpdateWarningBackPopup, OnBanned, _push.HardwareId);
 
     private void OnBanned()

@@ -34,8 +34,8 @@ public sealed class LoadingView(Slider slider, Label text) : FakeProgressView(sl
         _text.Color = Palette.Gold;
         _text.Text = failure switch
         {
-            StartupFailure.NoConnection => "No connection.\nCheck your internet, then start Lumora again.",
-            StartupFailure.DeviceBlocked => "This device is blocked.\nContact support if you think this is a mistake.",
+            StartupFailure.NoConnection => "No connection.\nGo online, then start Lumora again.",
+            StartupFailure.DeviceBlocked => "This device is blocked.\nContact support if this is a mistake.",
             _ => "Sign-in failed.\nPlease start Lumora again in a little while.",
         };
     }

@@ -20,7 +20,8 @@ public sealed class SceneContext : Component
     public IServiceProvider Services { get; }
 
     /// <summary>Builds a container over the engine's services, and injects a scene that has not yet been shown.</summary>
-    public static Node Compose(Stage stage, Node scene, IInstaller[] installers, Action<IServiceCollection>? installPartners = null)
+    public static Node Compose(
+        Stage stage, Node scene, IInstaller[] installers, Action<IServiceCollection>? installPartners = null)
     {
         var bindings = new ServiceCollection()
             .AddSingleton(stage)
@@ -48,7 +49,8 @@ public static class Bindings
     extension(IServiceCollection services)
     {
         /// <summary>Binds a single instance that is made when the container is built, and not at its first use.</summary>
-        public IServiceCollection AddAtStart<T>() where T : class => services.AddSingleton<T>().AddSingleton(new Eager(typeof(T)));
+        public IServiceCollection AddAtStart<T>() where T : class =>
+            services.AddSingleton<T>().AddSingleton(new Eager(typeof(T)));
 
         /// <summary>Offers a bound class under a role as well. A list of the role keeps the order of these calls.</summary>
         public IServiceCollection AddRole<TRole, T>() where TRole : class where T : class, TRole =>

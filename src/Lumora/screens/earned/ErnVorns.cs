@@ -13,13 +13,6 @@ public sealed class EarnVornsModel : NoticeModel
 /// <summary>Tells the user how many Vorns have just arrived.</summary>
 public sealed class ErnVornsController(ErnVornsView view) : PopupController<EarnVornsModel, ErnVornsView>(view)
 {
-    public override void OnOpen(IPopupArgs data)
-    {
-        base.OnOpen(data);
-        if (Model is not null)
-            View.Show(Model);
-    }
-
     public override void OnClose() => Model?.EventOnClose?.Invoke();
 }
 
@@ -31,11 +24,16 @@ public sealed class ErnVornsView(Button buttonClose, Node content, Label textVor
     private readonly Node _contentBonus = contentBonus;
     private readonly Label _textVornsBonus = textVornsBonus;
 
-    public void Show(EarnVornsModel model)
+    public override void Init(BasePopupController controller)
     {
+        base.Init(controller);
+        if (controller is not ErnVornsController { Model: { } model })
+            return;
+
         _contentBonus.Active = model.IsBonus;
         _content.Active = !model.IsBonus;
-        (model.IsBonus ? _textVornsBonus : _textVorns).Text = NumberUtils.ToStringWithCommas((long)model.LastVornsCharge) + " Vorns!";
+        var amount = model.IsBonus ? _textVornsBonus : _textVorns;
+        amount.Text = NumberUtils.ToStringWithCommas((long)model.LastVornsCharge) + " Vorns!";
     }
 }
 
