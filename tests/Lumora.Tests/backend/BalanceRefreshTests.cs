@@ -1,0 +1,190 @@
+using Balance;
+using Grpc.Core;
+using Lumora.Managers;
+using Lumora.UI.Popups;
+using Lumora.UI.Popups.ErnVorns;
+using BalanceService = Lumora.GRPCServices.BalanceService;
+
+namespace Lumora.Tests.Backend;
+
+public sealed class BalanceRefreshTests : IDisposable
+{
+    private readonly TestApp _app = TestApp.Start();
+
+    public BalanceRefreshTests() => _app.Player.SetVorns(1_000);
+
+    private int Shown => _app.Player.GetVorns();
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void A_refresh_starts_every_15_seconds_whatever_became_of_the_last()
+    {
+        var request = new RequestGetBalanceDto { AccessToken = _app.StoredToken, TargetId = _app.Player.GetUserId() };
+        Assert.Equal([request], _app.Backend.Requests<RequestGetBalanceDto>(Rpc.Balance));
+
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.Balance);
+        _app.Advance(14.9);
+        Assert.Equal(1, _app.Backend.Count(Rpc.Balance));
+        _app.Advance(2);
+        Assert.Equal(2, _app.Backend.Count(Rpc.Balance));
+
+        _app.Backend.Hold(Rpc.Balance);
+        _app.Advance(30);
+        Assert.Equal(4, _app.Backend.Count(Rpc.Balance));
+
+        // Time in the background counts, but the refreshes that it missed are not made up for.
+        _app.Minimize(TimeSpan.FromMinutes(5));
+        _app.Advance(1);
+        Assert.Equal((5, 1_000), (_app.Backend.Count(Rpc.Balance), Shown));
+    }
+
+    [Fact]
+    public void A_rise_is_shown_announced_and_reported()
+    {
+        Refresh(new() { BalanceVorns = 2_250, EarnedTotal = 9_000 });
+
+        Assert.Equal(2_250, Shown);
+        Assert.Contains("1,250 Vorns!", _app.Texts);
+        Assert.Equal(
+            [
+                "[attribution] af_earned_vorns",
+                "[attribution] af_total_vorns (af_count_total_vorns=9000)",
+                "[analytics] NewVornsCurrentBalance (current_balance=2250)",
+                "[analytics] NewTotalVorns (total_balance=9000)",
+                "[push] tag (Total Vorns=9000)",
+                "[push] tag (Current Balance=2250)",
+            ],
+            _app.Events);
+    }
+
+    [Theory]
+    [InlineData(1_000, 1_500, 300, "Your playtime bonus is", "300 Vorns!", "popup-earned-bonus")]
+    [InlineData(1_000, 1_007, 0, "You’ve earned", "07 Vorns!", null)]
+    [InlineData(int.MinValue, int.MaxValue, 0, "You’ve earned", "4,294,967,295 Vorns!", "popup-earned-largest")]
+    public void The_popup_announces_a_bonus_or_else_the_rise(
+        int before, int after, int bonus, string lead, string amount, string? picture)
+    {
+        _app.Player.SetVorns(before);
+        Refresh(new() { BalanceVorns = after, Events = { ["adjoeBonus"] = bonus } });
+
+        var labels = _app.Popup!.Node.FindAll<Label>().Where(label => label.Node.IsShown);
+        Assert.Equal([lead, amount, "Great"], labels.Select(label => label.Text));
+        Assert.Equal(after, Shown);
+        _app.Advance(2);
+        if (picture is not null)
+            _app.SavePicture(picture);
+    }
+
+    [Theory]
+    [InlineData(1_000, 1_000, 1_000, 0)]
+    [InlineData(1_000, 0, 1_000, 0)]
+    [InlineData(1_000, int.MinValue, 1_000, 0)]
+    [InlineData(0, 500, 500, 6)]
+    public void No_popup_opens_without_a_rise_or_for_a_first_balance(int before, int reply, int after, int events)
+    {
+        _app.Player.SetVorns(before);
+        Refresh(new() { BalanceVorns = reply });
+
+        Assert.Equal((after, events, null), (Shown, _app.Events.Count, _app.Popup));
+    }
+
+    [Fact]
+    public void A_rise_waits_while_an_earlier_one_is_being_announced()
+    {
+        Refresh(new() { BalanceVorns = 1_500 });
+        Refresh(new() { BalanceVorns = 2_200 });
+        Assert.Equal(1_500, Shown);
+        Assert.Equal(["[attribution] af_earned_vorns"], _app.Events);
+
+        _app.Press("Great");
+        Assert.Null(_app.Popup);
+        _app.RefreshBalance();
+
+        Assert.Equal(2_200, Shown);
+        Assert.Contains("700 Vorns!", _app.Texts);
+    }
+
+    [Fact]
+    public void Closing_a_popup_never_brings_back_an_older_balance()
+    {
+        _app.Get<QueuePopupManager>().Open<WarningBanUserController>(new WarningBanUserModel());
+        Refresh(new() { BalanceVorns = 1_500 });
+        Refresh(new() { BalanceVorns = 2_200 });
+        _app.Press("Close");
+        Assert.Contains("500 Vorns!", _app.Texts);
+
+        _app.Press("Great");
+        Assert.Equal(2_200, Shown);
+        Assert.IsType<ErnVornsController>(_app.Popup);
+
+        _app.Player.SetBalanceDto(new UserBalanceDto { BalanceVorns = 200 });
+        _app.Press("Great");
+        Assert.Equal((200, null), (Shown, _app.Popup));
+    }
+
+    [Fact]
+    public void A_reply_that_a_cash_out_overtook_reports_only_its_milestone()
+    {
+        _app.Backend.Hold(Rpc.Balance);
+        Refresh(new() { BalanceVorns = 1_000, Achievement = 10_000 });
+        _app.Player.SetBalanceDto(new UserBalanceDto { BalanceVorns = 40 });
+        _app.Backend.Release(Rpc.Balance);
+        _app.Settle();
+
+        Assert.Equal((40, null), (Shown, _app.Popup));
+        Assert.Equal(["[attribution] af_10k_total_vorns"], _app.Events.Where(line => line.Contains("af_")));
+
+        Refresh(new() { BalanceVorns = 100 });
+        Assert.Contains("60 Vorns!", _app.Texts);
+    }
+
+    [Theory]
+    [InlineData(10_000, "10K", "af_10k_total_vorns", "Total_10k (total_10k=10)")]
+    [InlineData(50_000, "50K", "af_50k_total_vorns", "Total_50k (total_50k=50)")]
+    [InlineData(100_000, "100K", "af_100k_total_vorns", "Total_100k (total_100k=100)")]
+    [InlineData(250_000, "250K", "af_250k_total_vorns", "Total_250k (total_250k=250)")]
+    [InlineData(500_000, "500K", "af_500k_total_vorns", "Total_500k (total_500k=500)")]
+    [InlineData(1_000_000, "1M", "af_1_million_total_vorns", "One_Million_Total (total_1m=1000000)")]
+    public void A_milestone_is_reported_and_confirmed_twice(int step, string name, string attribution, string analytics)
+    {
+        Refresh(new() { Achievement = step + 1 });
+        Assert.Empty(_app.Events);
+
+        Refresh(new() { Achievement = step });
+
+        Assert.Equal(
+            [
+                $"[attribution] {attribution}",
+                $"[push] {name} Total KV ({name} Total KV=1)",
+                $"[analytics] {analytics}",
+                $"Received {name} achievement",
+            ],
+            _app.Log.Lines);
+        var request = new RequestConfirmAchievementsDto { AccessToken = _app.StoredToken, TargetId = _app.Player.GetUserId() };
+        Assert.Equal([request, request], _app.Backend.Requests<RequestConfirmAchievementsDto>(Rpc.ConfirmAchievements));
+    }
+
+    [Fact]
+    public void A_retry_carries_the_token_that_is_stored_by_then()
+    {
+        var token = _app.StoredToken;
+        _app.Log.AllowHandledErrors();
+        _app.Backend.ClearCalls();
+        _app.Backend.Fail(Rpc.Balance, StatusCode.Unauthenticated);
+
+        _app.Get<BalanceService>().GetBalance();
+        _app.Stage.Device.Credentials.Set("Token", "renewed");
+        _app.Settle();
+
+        Assert.Equal([token, "renewed"], _app.Backend.Requests<RequestGetBalanceDto>(Rpc.Balance).Select(it => it.AccessToken));
+    }
+
+    private void Refresh(ResponseUserBalanceDto reply)
+    {
+        _app.Log.Clear();
+        _app.Backend.Answer(Rpc.Balance, reply);
+        _app.RefreshBalance();
+    }
+}

@@ -1,0 +1,51 @@
+using Auth;
+using Microsoft.Extensions.DependencyInjection;
+
+namespace Lumora.Tests.Backend;
+
+/// <summary>The two public-IP services, answering what a test says. A null text is a failed request.</summary>
+internal sealed class FakeIpPages : HttpMessageHandler
+{
+    public string? Echo { get; set; } = """{"ip":"203.0.113.7"}""";
+
+    public string? Check { get; set; }
+
+    public int RequestCount { get; private set; }
+
+    public void StandInFor(TestApp app) => app.Install += services => services.AddSingleton(new Http(this, app.Stage.Dispatcher));
+
+    protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+    {
+        RequestCount++;
+        var text = (request.RequestUri!.Scheme == Uri.UriSchemeHttps ? Echo : Check) ?? throw new HttpRequestException("Down.");
+        return Task.FromResult(new HttpResponseMessage { Content = new StringContent(text) });
+    }
+}
+
+internal static class Scripting
+{
+    public const string BanDetail = "User with this device id is not active.";
+
+    extension(TestApp app)
+    {
+        public IReadOnlyList<AuthLogin> Logins => app.Backend.Requests<AuthLogin>(Rpc.Login);
+
+        public string StoredToken => app.Stage.Device.Credentials.Get("Token");
+
+        /// <summary>Starts the app with the errors of failed calls allowed in its log.</summary>
+        public static TestApp StartTroubled(Action<TestApp>? arrange = null) => TestApp.Start(it =>
+        {
+            it.Log.AllowHandledErrors();
+            arrange?.Invoke(it);
+        });
+
+        /// <summary>Names a backend in the settings, so that no sandbox starts.</summary>
+        public void UseHosts(string host)
+        {
+            app.Settings.Backend = new() { AuthHost = host, BalanceHost = host, LeaderboardHost = host };
+            app.Settings.PublicIp = new() { EchoHost = host, CheckHost = host };
+        }
+
+        public void UseFixedIp(string ip) => app.Settings.AuthSettings = new() { UseHardcodeIP = true, HardcodeIP = ip };
+    }
+}
