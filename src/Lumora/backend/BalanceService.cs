@@ -59,14 +59,23 @@ public sealed class BalanceService(
     public void MakeSpinOnTheWheel(Action<SpinTheWheelEntry>? callback, Action<string>? failCallback) =>
         Backend.Send(() => _wheelClient.makeSpinAsync(new TargetDto { AccessToken = Token }), callback, failCallback);
 
-    public void GetInfoSpinWheelPrizes(Action<SpinTheWheelPrizesDto>? callback) =>
-        Backend.Send(() => _wheelClient.getPrizesAsync(new TargetDto { AccessToken = Token }), callback);
+    /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
+    public void GetInfoSpinWheelPrizes(Action<SpinTheWheelPrizesDto>? callback, Action<string>? failCallback = null) =>
+        Backend.Send(
+            () => _wheelClient.getPrizesAsync(new TargetDto { AccessToken = Token }), callback, failCallback, AsBan(failCallback));
 
-    public void ReceivePrizeForSpinWheel(int spinId, Action<ResponseReceivePrizeDto>? callback) =>
-        Backend.Send(() => _wheelClient.receivePrizeAsync(new RequestReceivePrizeDto { AccessToken = Token, SpinId = spinId }), callback);
+    /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
+    public void ReceivePrizeForSpinWheel(int spinId, Action<ResponseReceivePrizeDto>? callback, Action<string>? failCallback = null) =>
+        Backend.Send(
+            () => _wheelClient.receivePrizeAsync(new RequestReceivePrizeDto { AccessToken = Token, SpinId = spinId }),
+            callback,
+            failCallback,
+            AsBan(failCallback));
 
     protected override void BuildClients(CallInvoker channel) =>
         (_balanceClient, _wheelClient, GameLimiterClient) = (new(channel), new(channel), new(channel));
+
+    private static Action AsBan(Action<string>? failCallback) => () => failCallback?.Invoke(RequestExeptionHandler.BanDetail);
 
     private IEnumerable<Wait> UpdateGetBalance()
     {

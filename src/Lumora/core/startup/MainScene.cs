@@ -12,6 +12,7 @@ using Lumora.UI.Popups;
 using Lumora.UI.Popups.Loading;
 using Lumora.UI.ProfileScreen;
 using Lumora.UI.Referral;
+using Lumora.UI.SpinWheel;
 using Lumora.UI.TournamentScreen;
 using Lumora.UI.TransactionHistory;
 using Microsoft.Extensions.DependencyInjection;
@@ -28,7 +29,7 @@ internal static class MainScene
             Preload: LoadingLayout.Screen(),
             Cashout: CashOutLayout.Build(),
             Payment: PaymentLayout.Build(),
-            SpinWheel: new Node().Hidden(),
+            SpinWheel: SpinWheelLayout.Build(),
             TransactionHistory: TransactionHistoryLayout.Build(),
             UserProfile: UserProfileLayout.Build(),
             CashoutSuccess: SuccessLayout.Payout(),

@@ -32,5 +32,6 @@ internal static class PopupCatalog
         Template.Of(TournamentPopupLayout.NoTeams),
         Template.Of(WarningLayout.InsufficientAmount),
         Template.Of(UI.Popups.Facebook.ConnectFacebookPopupLayout.Build),
+        Template.Of(SpinWheelRewardInfoPopupLayout.Build),
     ];
 }
