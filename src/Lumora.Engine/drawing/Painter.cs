@@ -11,6 +11,8 @@ public interface IDrawable
 /// <summary>The canvas being drawn on, with the tint and opacity that the thing being drawn has inherited.</summary>
 public readonly record struct Painter(SKCanvas Canvas, SKPaint Paint, Color Tint)
 {
+    internal RasterCache? Cache { get; init; }
+
     public Painter Tinted(Color color) => this with { Tint = Tint * color };
 
     /// <summary>The shared paint, set up to fill. It is valid until the next call of this or <see cref="Stroke"/>.</summary>

@@ -10,6 +10,8 @@ internal sealed class Renderer(Stage stage) : IDisposable
 
     private readonly SKPaint _paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
 
+    private readonly RasterCache _cache = new();
+
     public void Draw(SKCanvas canvas)
     {
         canvas.DrawColor(stage.Surround);
@@ -30,9 +32,15 @@ internal sealed class Renderer(Stage stage) : IDisposable
             Draw(canvas, layer, layer.LocalToWorld * toPixels, opacity);
             canvas.RestoreToCount(saved);
         }
+
+        _cache.EndFrame();
     }
 
-    public void Dispose() => _paint.Dispose();
+    public void Dispose()
+    {
+        _paint.Dispose();
+        _cache.Dispose();
+    }
 
     private static void Clip(SKCanvas canvas, Node node, Matrix3x2 toPixels) => canvas.ClipRect(Enter(canvas, node, toPixels));
 
@@ -58,7 +66,7 @@ internal sealed class Renderer(Stage stage) : IDisposable
         if (opacity <= 0 || toPixels.GetDeterminant() == 0)
             return;
 
-        var painter = new Painter(canvas, _paint, Color.White.Faded(opacity));
+        var painter = new Painter(canvas, _paint, Color.White.Faded(opacity)) { Cache = _cache };
         for (var i = 0; i < node.Components.Count; i++)
         {
             if (node.Components[i] is IDrawable drawable and Component { Enabled: true })

@@ -34,8 +34,11 @@ public sealed record Box(Color Fill, float Radius = 0) : Sprite
         if (Shadow.A > 0)
             Trace(painter, SKRect.Create(bounds.Left, bounds.Top + ShadowDrop, bounds.Width, bounds.Height), painter.Fill(Shadow));
 
-        if (FadeTo is { } end)
-            DrawGradient(painter, bounds, end);
+        // Shading a whole screen takes several times as long as all else on it.
+        if (FadeTo is not null && painter.Cache is { } cache)
+            cache.Draw(painter, bounds, this, static (box, onto, within) => box.DrawGradient(onto, within));
+        else if (FadeTo is not null)
+            DrawGradient(painter, bounds);
         else if (Fill.A > 0)
             Trace(painter, bounds, painter.Fill(Fill));
 
@@ -43,12 +46,12 @@ public sealed record Box(Color Fill, float Radius = 0) : Sprite
             Trace(painter, SKRect.Inflate(bounds, -BorderWidth / 2, -BorderWidth / 2), painter.Stroke(Border, BorderWidth));
     }
 
-    private void DrawGradient(Painter painter, SKRect bounds, Color end)
+    private void DrawGradient(Painter painter, SKRect bounds)
     {
         using var gradient = SKShader.CreateLinearGradient(
             bounds.Location,
             new SKPoint(bounds.Right, bounds.Bottom),
-            [(SKColor)(SKColorF)Fill, (SKColor)(SKColorF)end],
+            [(SKColor)(SKColorF)Fill, (SKColor)(SKColorF)(FadeTo ?? Fill)],
             SKShaderTileMode.Clamp);
         var paint = painter.Fill(Color.White);
         paint.Shader = gradient;
