@@ -31,9 +31,20 @@ internal static class SpinWheelLayout
                 Gap(6),
                 Wheel(out var wheel),
                 Gap(54),
-                GoldButton("Spin", out var spin, out var spinText),
+                SpinButton(wheel, out var spin, out var spinText),
                 Text("Free spins every day", TextStyles.Hint.Centered.In(Palette.Mist)).As(out var countSpins)))
         .With(new SpinWheelView(close, spin, spinText, wheel, countSpins, status));
+
+    // Faded gold turns muddy on this ground, and the caption still has something to say while the button is disabled.
+    private static Node SpinButton(PickerWheel wheel, out Button button, out Label label)
+    {
+        var node = GoldButton("Spin", out button, out label);
+        var (face, caption) = (node.RequireComponent<Image>(), label);
+        wheel.StateChanged += state => (face.Sprite, caption.Color) = state == WheelState.Ready
+            ? (Surfaces.Pill(Palette.Gold), Palette.Ink)
+            : (Surfaces.Pill(Palette.Night), Palette.White);
+        return node;
+    }
 
     private static Node Wheel(out PickerWheel wheel)
     {
