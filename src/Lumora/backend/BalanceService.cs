@@ -65,7 +65,8 @@ public sealed class BalanceService(
             () => _wheelClient.getPrizesAsync(new TargetDto { AccessToken = Token }), callback, failCallback, AsBan(failCallback));
 
     /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
-    public void ReceivePrizeForSpinWheel(int spinId, Action<ResponseReceivePrizeDto>? callback, Action<string>? failCallback = null) =>
+    public void ReceivePrizeForSpinWheel(
+        int spinId, Action<ResponseReceivePrizeDto>? callback, Action<string>? failCallback = null) =>
         Backend.Send(
             () => _wheelClient.receivePrizeAsync(new RequestReceivePrizeDto { AccessToken = Token, SpinId = spinId }),
             callback,

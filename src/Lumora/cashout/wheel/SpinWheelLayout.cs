@@ -19,7 +19,8 @@ internal static class SpinWheelLayout
 
     // A peg striking the pointer: two partials that die away within a few hundredths of a second.
     private static readonly AudioClip Tick = AudioClip.Synthesize(
-        0.04f, t => MathF.Exp(-150 * t) * ((0.6f * MathF.Sin(MathF.Tau * 1_700 * t)) + (0.3f * MathF.Sin(MathF.Tau * 2_900 * t))));
+        0.04f,
+        t => MathF.Exp(-150 * t) * ((0.6f * MathF.Sin(MathF.Tau * 1_700 * t)) + (0.3f * MathF.Sin(MathF.Tau * 2_900 * t))));
 
     public static Node Build() =>
         Screen(
@@ -95,9 +96,9 @@ internal static class SpinWheelLayout
     private static Shape Sector(float angle)
     {
         var (from, to) = (Polar(FaceRadius, -angle / 2), Polar(FaceRadius, angle / 2));
-        return new Shape(
-            FormattableString.Invariant($"M{RimRadius} {RimRadius}L{from.X} {from.Y}A{FaceRadius} {FaceRadius} 0 0 1 {to.X} {to.Y}z"),
-            Palette.Violet);
+        var path = FormattableString.Invariant(
+            $"M{RimRadius} {RimRadius}L{from.X} {from.Y}A{FaceRadius} {FaceRadius} 0 0 1 {to.X} {to.Y}z");
+        return new Shape(path, Palette.Violet);
     }
 
     private static Shape Stud(float angle)

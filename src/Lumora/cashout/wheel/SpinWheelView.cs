@@ -4,7 +4,7 @@ using Lumora.UI.Popups;
 
 namespace Lumora.UI.SpinWheel;
 
-/// <summary>The wheel's screen. It joins the wheel to the video that a spin costs and to the popup that claims its prize.</summary>
+/// <summary>Joins the wheel to the video that a spin costs and to the popup that claims its prize.</summary>
 public sealed class SpinWheelView(
     Button closeBt, Button spinBt, Label spinBtText, PickerWheel pickerWheel, Node textCountSpins, Label status) : Component
 {
@@ -65,5 +65,10 @@ public sealed class SpinWheelView(
     }
 
     private void ShowPrize(WheelPiece piece) => _queuePopupManager.Open<SpinWheelRewardInfoPopupController>(
-        new SpinWheelRewardInfoPopupModel { WinVorns = piece.Amount, IdSpin = _pickerWheel.SpinId, IsCongratulationReward = true });
+        new SpinWheelRewardInfoPopupModel
+        {
+            WinVorns = piece.Amount,
+            IdSpin = _pickerWheel.SpinId,
+            IsCongratulationReward = true,
+        });
 }

@@ -28,7 +28,7 @@ public sealed class WheelTests : IDisposable
     [Fact]
     public void A_spin_waits_for_its_video_and_then_pays_the_amount_under_the_pointer()
     {
-        Open();
+        _app.Press("Spin the wheel");
         _app.SavePicture("screen-wheel");
         _app.Press("Spin");
         _app.Advance(1.9);
