@@ -1,0 +1,81 @@
+namespace Lumora.Desktop;
+
+/// <summary>The folder on disk that holds the user's files. One running program has it to itself.</summary>
+public sealed class DataFolder : IStorage, IDisposable
+{
+    private const string LockFile = "lock";
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    // The lock is the system's hold on this open file, so it ends with the process, however that ends.
+    private readonly FileStream _lock;
+
+    private DataFolder(string path)
+    {
+        Path = System.IO.Path.GetFullPath(path);
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(Path);
+        else
+            Directory.CreateDirectory(Path, OwnerOnly | UnixFileMode.UserExecute);
+
+        // A lock file left by an earlier run can be opened even in a folder that takes no new files.
+        OpenPrivate($"probe-{Environment.ProcessId}.tmp", FileMode.Create, FileOptions.DeleteOnClose).Dispose();
+        _lock = OpenPrivate(LockFile, FileMode.OpenOrCreate);
+    }
+
+    public string Path { get; }
+
+    /// <summary>Takes a folder over, making it first if it is not there.</summary>
+    /// <exception cref="StartupException">The folder cannot be written, or another instance has it.</exception>
+    public static DataFolder Open(string path)
+    {
+        try
+        {
+            return new DataFolder(path);
+        }
+        catch (IOException error) when (IsLockConflict(error))
+        {
+            throw new StartupException($"Lumora is already running on {path}: close it, or give this one its own --data-dir.");
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new StartupException($"Lumora cannot write to {path}: make it a writable folder, or choose another --data-dir.");
+        }
+    }
+
+    public byte[]? Read(string name) => File.Exists(PathOf(name)) ? File.ReadAllBytes(PathOf(name)) : null;
+
+    public void Write(string name, ReadOnlySpan<byte> content)
+    {
+        var draft = $"{name}.tmp";
+        using (var file = OpenPrivate(draft, FileMode.Create))
+        {
+            file.Write(content);
+            file.Flush(flushToDisk: true);
+        }
+
+        File.Move(PathOf(draft), PathOf(name), overwrite: true);
+    }
+
+    public void SetAside(string name)
+    {
+        var aside = PathOf($"{name}.damaged");
+        for (var number = 2; System.IO.Path.Exists(aside); number++)
+            aside = PathOf($"{name}.damaged-{number}");
+        File.Move(PathOf(name), aside);
+    }
+
+    public void Dispose() => _lock.Dispose();
+
+    // EWOULDBLOCK on Linux and on macOS, and the sharing violation of Windows.
+    private static bool IsLockConflict(IOException error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
+
+    private string PathOf(string name) => System.IO.Path.Combine(Path, name);
+
+    private FileStream OpenPrivate(string name, FileMode mode, FileOptions extras = FileOptions.None)
+    {
+        var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None, Options = extras };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = OwnerOnly;
+        return new FileStream(PathOf(name), options);
+    }
+}

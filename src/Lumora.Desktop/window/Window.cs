@@ -1,0 +1,134 @@
+using System.Numerics;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Lumora.Desktop;
+
+/// <summary>The native window. It opens hidden, so that it can appear with its first picture.</summary>
+internal sealed unsafe class Window : IDisposable
+{
+    // Leaves room for the title bar.
+    private const float LargestShareOfDisplay = 0.92f;
+    private const float SmallestScale = 0.4f;
+
+    private readonly SDL_Window* _handle;
+    private readonly Dictionary<Cursor, nint> _cursors = [];
+    private Cursor _cursor;
+
+    /// <exception cref="StartupException">There is no display to open it on.</exception>
+    public Window(string title, Vector2 canvasSize)
+    {
+        ConnectToDisplay(title);
+        var size = SizeOnDisplay(canvasSize);
+        const SDL_WindowFlags flags =
+            SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        _handle = SDL_CreateWindow(title, (int)size.X, (int)size.Y, flags);
+        if (_handle is null)
+            throw Unusable();
+
+        SDL_SetWindowMinimumSize(_handle, (int)(size.X * SmallestScale), (int)(size.Y * SmallestScale));
+        SDL_StartTextInput(_handle);
+        SetIcon();
+    }
+
+    /// <summary>Pixels to each of the units that the system reports the pointer in.</summary>
+    public float PixelDensity => SDL_GetWindowPixelDensity(_handle);
+
+    public (int Width, int Height) PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(_handle, &width, &height);
+            return (width, height);
+        }
+    }
+
+    public void Show() => SDL_ShowWindow(_handle);
+
+    /// <summary>Has a picture drawn straight into the window's pixels, and shows it.</summary>
+    public void Paint(Action<SKCanvas> draw)
+    {
+        var surface = SDL_GetWindowSurface(_handle);
+        if (surface is null)
+            throw Unusable();
+        DrawInto(surface, SKAlphaType.Premul, draw);
+        SDL_UpdateWindowSurface(_handle);
+    }
+
+    public void SetCursor(Cursor cursor)
+    {
+        if (cursor == _cursor)
+            return;
+
+        _cursor = cursor;
+        if (!_cursors.TryGetValue(cursor, out var shape))
+            _cursors[cursor] = shape = (nint)SDL_CreateSystemCursor(SystemCursorFor(cursor));
+        SDL_SetCursor((SDL_Cursor*)shape);
+    }
+
+    // This also frees the window and the cursors.
+    public void Dispose() => SDL_Quit();
+
+    private static void ConnectToDisplay(string appName)
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, appName);
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1"u8);
+        SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0"u8);
+
+        // Left to itself, SDL would fall back on a display that nobody can see.
+        if (OperatingSystem.IsLinux())
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "wayland,x11");
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
+            throw new StartupException("Lumora found no display to open its window on: start it from a desktop, or set DISPLAY.");
+
+        // X11 takes pixels as they are; a detour through the graphics card triples the memory and is slower.
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
+    }
+
+    private static Vector2 SizeOnDisplay(Vector2 canvasSize)
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect room;
+        if (SDL_GetDisplayUsableBounds(display, &room))
+            scale = Math.Min(scale, LargestShareOfDisplay * Math.Min(room.w / canvasSize.X, room.h / canvasSize.Y));
+        return Vector2.Round(canvasSize * scale);
+    }
+
+    private static void DrawInto(SDL_Surface* surface, SKAlphaType alpha, Action<SKCanvas> draw)
+    {
+        var colors = surface->format switch
+        {
+            SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888 => SKColorType.Bgra8888,
+            SDL_PixelFormat.SDL_PIXELFORMAT_XBGR8888 or SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 => SKColorType.Rgba8888,
+            SDL_PixelFormat.SDL_PIXELFORMAT_XRGB2101010 or SDL_PixelFormat.SDL_PIXELFORMAT_ARGB2101010 => SKColorType.Bgra1010102,
+            SDL_PixelFormat.SDL_PIXELFORMAT_RGB565 => SKColorType.Rgb565,
+            _ => throw new StartupException("Lumora cannot draw in this display's colours: set the display to 24-bit colour."),
+        };
+        using var target = SKSurface.Create(new SKImageInfo(surface->w, surface->h, colors, alpha), surface->pixels, surface->pitch);
+        draw(target.Canvas);
+    }
+
+    private static SDL_SystemCursor SystemCursorFor(Cursor cursor) => cursor switch
+    {
+        Cursor.Hand => SDL_SystemCursor.SDL_SYSTEM_CURSOR_POINTER,
+        Cursor.Text => SDL_SystemCursor.SDL_SYSTEM_CURSOR_TEXT,
+        _ => SDL_SystemCursor.SDL_SYSTEM_CURSOR_DEFAULT,
+    };
+
+    private static StartupException Unusable() =>
+        new($"Lumora cannot show its window on this display ({SDL_GetError()}): start it from another desktop.");
+
+    private void SetIcon()
+    {
+        var icon = SDL_CreateSurface(AppIcon.Size, AppIcon.Size, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        DrawInto(icon, SKAlphaType.Unpremul, AppIcon.Draw);
+        SDL_SetWindowIcon(_handle, icon);
+        SDL_DestroySurface(icon);
+    }
+}
