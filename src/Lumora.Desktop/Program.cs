@@ -1,4 +1,4 @@
-using System.Numerics;
+using Lumora.Settings;
 using R3;
 
 namespace Lumora.Desktop;
@@ -19,7 +19,7 @@ internal static class Program
                 Run(options);
             return 0;
         }
-        catch (StartupException error)
+        catch (Exception error) when (error is StartupException or SettingsException)
         {
             return Refuse(error);
         }
@@ -31,17 +31,26 @@ internal static class Program
 
     private static void Run(Options options)
     {
+        var settings = AppSettings.Load(options.ConfigFile);
         using var signals = new QuitSignals();
         using var folder = DataFolder.Open(options.DataDirectory);
         using var logs = ConsoleLog.ToStandardOutput();
-        var log = new Log(logs.CreateLogger("Lumora"));
-        var canvasSize = new Vector2(420, 860);
-        using var window = new Window("Lumora", canvasSize);
+        using var shell = new Shell(settings, folder.Path, TimeProvider.System, logs);
+        using var window = new Window("Lumora", LumoraApp.CanvasSize);
         using var platform = new DesktopPlatform();
-        var version = typeof(Program).Assembly.GetName().Version!.ToString(3);
-        using var stage = new Stage(canvasSize, new Device(platform, folder, version, log), TimeProvider.System, log);
+
+        var log = new Log(logs.CreateLogger("Lumora"));
         LogStrayFailures(log);
-        new FrameLoop(stage, window, platform.Speaker).Run(until: () => signals.IsRaised);
+        var device = new Device(platform, folder, typeof(Program).Assembly.GetName().Version!.ToString(3), log);
+        using var stage = new Stage(LumoraApp.CanvasSize, device, TimeProvider.System, log);
+        shell.Launch(stage);
+        new FrameLoop(stage, window, platform.Speaker).Run(until: () => signals.IsRaised || shell.Ready.IsFaulted);
+
+        if (shell.Ready.Exception?.GetBaseException() is { } failure)
+        {
+            var reason = failure.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
+            throw new StartupException($"The sandbox could not start ({reason}): mend that, or choose another --data-dir.");
+        }
     }
 
     private static void LogStrayFailures(Log log)

@@ -7,10 +7,10 @@ public sealed partial class StartupException(string message) : Exception(message
 {
     public static StartupException From(DllNotFoundException error) =>
         new(MissingFile().Match(error.Message) is { Success: true } file
-            ? $"The system library {file.Value} is missing: install it with your package manager and start Lumora again."
+            ? $"The system library {file.Value} is missing or damaged: install it with your package manager."
             : "A native library could not be loaded: delete the artifacts folder and start Lumora again.");
 
-    // The loader lists every path that it tried. Only what one of our libraries needs in turn comes without a folder.
-    [GeneratedRegex(@"(?<=^|\s)lib[\w+-]+\.so(\.\d+)+(?=: )")]
+    // The loader lists every path that it tried. Of those, only the system's libraries end in a version.
+    [GeneratedRegex(@"\blib[\w+-]+\.so(\.\d+)+(?=: )")]
     private static partial Regex MissingFile();
 }

@@ -84,7 +84,8 @@ public sealed partial class ConsoleLog(TextWriter output, bool showsColors, Time
 
         public bool IsEnabled(LogLevel level) => level >= lowest && level != LogLevel.None;
 
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
+        public void Log<TState>(
+            LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format)
         {
             if (IsEnabled(level))
                 console.Write(level, format(state, error), error);

@@ -38,7 +38,7 @@ public sealed class DataFolder : IStorage, IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            throw new StartupException($"Lumora cannot write to {path}: make it a writable folder, or choose another --data-dir.");
+            throw new StartupException($"Lumora cannot write to {path}: make it writable, or choose another --data-dir.");
         }
     }
 

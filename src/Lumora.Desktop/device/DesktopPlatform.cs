@@ -10,7 +10,8 @@ internal sealed class DesktopPlatform : IPlatform, IDisposable
     public string Clipboard { get => SDL_GetClipboardText() ?? ""; set => SDL_SetClipboardText(value); }
 
     // The system's opener would also take a path, and run the program that it finds there.
-    public bool OpenUrl(string url) => Uri.TryCreate(url, UriKind.Absolute, out var address) && !address.IsFile && SDL_OpenURL(url);
+    public bool OpenUrl(string url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var address) && !address.IsFile && SDL_OpenURL(url);
 
     public IVoice? Play(AudioClip clip, bool loop, float volume, float pitch) => Speaker.Play(clip, loop, volume, pitch);
 

@@ -16,11 +16,15 @@ internal sealed unsafe class FrameLoop(Stage stage, Window window, Speaker speak
     public void Run(Func<bool> until)
     {
         FitStage();
-        stage.Tick();
-        window.Show();
-        while (!_isClosed && !until())
+        while (true)
         {
             var start = SDL_GetTicksNS();
+            SDL_Event next;
+            while (SDL_PollEvent(&next))
+                Handle(next);
+            if (_isClosed || until())
+                return;
+
             RunFrame();
             var (spent, length) = (SDL_GetTicksNS() - start, stage.IsPaused ? PausedFrameNanoseconds : FrameNanoseconds);
             if (spent < length)
@@ -30,10 +34,6 @@ internal sealed unsafe class FrameLoop(Stage stage, Window window, Speaker speak
 
     private void RunFrame()
     {
-        SDL_Event next;
-        while (SDL_PollEvent(&next))
-            Handle(next);
-
         stage.Tick();
         speaker.Update(stage.IsPaused);
         window.SetCursor(stage.Input.Cursor);
@@ -49,7 +49,8 @@ internal sealed unsafe class FrameLoop(Stage stage, Window window, Speaker speak
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED: stage.Invalidate(); break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED: FitStage(); break;
             case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED: stage.SetPaused(true); break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: stage.SetPaused(false); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED: stage.SetPaused(false); break;
+            case SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED: stage.SetPaused(false); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_GAINED: stage.SetFocused(true); break;
             case SDL_EventType.SDL_EVENT_WINDOW_FOCUS_LOST: stage.SetFocused(false); break;
             default: HandleInput(e, stage.Input); break;

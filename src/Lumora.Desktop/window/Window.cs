@@ -15,14 +15,16 @@ internal sealed unsafe class Window : IDisposable
     private readonly SDL_Window* _handle;
     private readonly Dictionary<Cursor, nint> _cursors = [];
     private Cursor _cursor;
+    private bool _isShown;
 
     /// <exception cref="StartupException">There is no display to open it on.</exception>
     public Window(string title, Vector2 canvasSize)
     {
         ConnectToDisplay(title);
         var size = SizeOnDisplay(canvasSize);
-        const SDL_WindowFlags flags =
-            SDL_WindowFlags.SDL_WINDOW_HIDDEN | SDL_WindowFlags.SDL_WINDOW_RESIZABLE | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+        const SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_HIDDEN
+            | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+            | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
         _handle = SDL_CreateWindow(title, (int)size.X, (int)size.Y, flags);
         if (_handle is null)
             throw Unusable();
@@ -45,11 +47,11 @@ internal sealed unsafe class Window : IDisposable
         }
     }
 
-    public void Show() => SDL_ShowWindow(_handle);
-
     /// <summary>Has a picture drawn straight into the window's pixels, and shows it.</summary>
     public void Paint(Action<SKCanvas> draw)
     {
+        if (!_isShown)
+            _isShown = SDL_ShowWindow(_handle);
         var surface = SDL_GetWindowSurface(_handle);
         if (surface is null)
             throw Unusable();
@@ -80,8 +82,9 @@ internal sealed unsafe class Window : IDisposable
         SDL_SetHint(SDL_HINT_VIDEO_X11_NET_WM_BYPASS_COMPOSITOR, "0"u8);
 
         // Left to itself, SDL would fall back on a display that nobody can see.
+        var hasWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is not null;
         if (OperatingSystem.IsLinux())
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null ? "x11" : "wayland,x11");
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "wayland,x11" : "x11");
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO))
             throw new StartupException("Lumora found no display to open its window on: start it from a desktop, or set DISPLAY.");
 
@@ -110,7 +113,8 @@ internal sealed unsafe class Window : IDisposable
             SDL_PixelFormat.SDL_PIXELFORMAT_RGB565 => SKColorType.Rgb565,
             _ => throw new StartupException("Lumora cannot draw in this display's colours: set the display to 24-bit colour."),
         };
-        using var target = SKSurface.Create(new SKImageInfo(surface->w, surface->h, colors, alpha), surface->pixels, surface->pitch);
+        var shape = new SKImageInfo(surface->w, surface->h, colors, alpha);
+        using var target = SKSurface.Create(shape, surface->pixels, surface->pitch);
         draw(target.Canvas);
     }
 
