@@ -78,13 +78,13 @@ public sealed class RecordedLog : ILoggerFactory
     /// <summary>Lets errors that contain this text pass, unhandled ones too.</summary>
     public void Expect(string text) => _expected.Add(text);
 
-    /// <summary>Lets every error pass that the app reports on purpose, as it does a failed call. Unhandled ones still fail.</summary>
+    /// <summary>Lets every error pass that the app reports on purpose, such as a failed call. Unhandled ones fail.</summary>
     public void AllowHandledErrors() => _allowsHandledErrors = true;
 
     public void Clear() => _entries.Clear();
 
-    public ILogger CreateLogger(string categoryName) =>
-        new Recorder(_entries, categoryName.StartsWith("Lumora", StringComparison.Ordinal) ? LogLevel.Information : LogLevel.Warning);
+    public ILogger CreateLogger(string categoryName) => new Recorder(
+        _entries, categoryName.StartsWith("Lumora", StringComparison.Ordinal) ? LogLevel.Information : LogLevel.Warning);
 
     void ILoggerFactory.AddProvider(ILoggerProvider provider) => throw new NotSupportedException();
 
@@ -96,7 +96,8 @@ public sealed class RecordedLog : ILoggerFactory
 
         public bool IsEnabled(LogLevel logLevel) => logLevel >= lowest;
 
-        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        public void Log<TState>(
+            LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
         {
             if (IsEnabled(logLevel))
                 entries.Enqueue(new LogEntry(logLevel, formatter(state, exception), exception));

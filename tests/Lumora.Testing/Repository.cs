@@ -7,5 +7,5 @@ public static class Repository
 
     private static string FindRoot(string folder) => File.Exists(Path.Combine(folder, "Lumora.slnx"))
         ? folder
-        : FindRoot(Path.GetDirectoryName(folder) ?? throw new DirectoryNotFoundException("The tests run outside the repository."));
+        : FindRoot(Path.GetDirectoryName(folder) ?? throw new DirectoryNotFoundException("No solution above the tests."));
 }

@@ -201,7 +201,7 @@ public class TestStage : IDisposable
         var errors = Log.UnexpectedErrors.Select(entry => $"{entry.Line}\n{entry.Error}").ToList();
         Release();
         if (errors.Count > 0)
-            throw new InvalidOperationException($"Errors were logged that the test did not expect:\n{string.Join('\n', errors.Take(5))}");
+            throw new InvalidOperationException($"Unexpected errors were logged:\n{string.Join('\n', errors.Take(5))}");
     }
 
     /// <summary>Frees what outlives the stage.</summary>

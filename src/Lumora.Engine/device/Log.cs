@@ -12,7 +12,8 @@ public sealed class Log(ILogger logger)
     public void Error(string line) => Write(LogLevel.Error, line);
 
     /// <summary>Reports a failure that no code was prepared for. The app runs on.</summary>
-    public void Unhandled(Exception error) => Write(LogLevel.Critical, $"Unhandled {error.GetType().Name}: {error.Message}", error);
+    public void Unhandled(Exception error) =>
+        Write(LogLevel.Critical, $"Unhandled {error.GetType().Name}: {error.Message}", error);
 
     /// <summary>Makes a call, and reports its failure instead of passing it on.</summary>
     public void Guard(Action call) => Guard(static it => it(), call);

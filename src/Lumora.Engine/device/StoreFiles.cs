@@ -12,8 +12,8 @@ internal sealed class StoreFiles(IStorage storage, Log log)
     {
         using var document = JsonDocument.Parse(content);
         return document.RootElement.EnumerateObject().ToDictionary(
-            member => member.Name,
-            member => member.Value.ValueKind == JsonValueKind.String ? member.Value.GetString()! : (object)member.Value.GetInt32());
+            it => it.Name,
+            it => it.Value.ValueKind == JsonValueKind.String ? it.Value.GetString()! : (object)it.Value.GetInt32());
     }
 
     /// <inheritdoc cref="Decode"/>

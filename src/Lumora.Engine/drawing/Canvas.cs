@@ -13,7 +13,7 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Higher orders lie on top; the rest of the tree lies under them all. Of equals, the later shown is on top.</summary>
+    /// <summary>Higher orders lie on top, and of equals the later shown. The rest of the tree lies under all.</summary>
     public int SortingOrder
     {
         get;

@@ -37,13 +37,17 @@ internal sealed class Face
 
     // Unhinted and placed between pixels, text keeps its shape and its width at every window size.
     public SKFont At(float size) => _sizes.GetOrAdd(
-        size, static (it, typeface) => new SKFont(typeface, it) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None }, _typeface);
+        size,
+        static (it, typeface) => new SKFont(typeface, it) { Subpixel = true, LinearMetrics = true, Hinting = SKFontHinting.None },
+        _typeface);
 }
 
 /// <summary>The shipped typeface in its weights, and the system's fonts for the characters that it lacks.</summary>
 public static class Fonts
 {
-    private static readonly Lazy<Face>[] Shipped = [.. Enum.GetValues<FontWeight>().Select(weight => new Lazy<Face>(() => Load(weight)))];
+    private static readonly Lazy<Face>[] Shipped =
+        [.. Enum.GetValues<FontWeight>().Select(weight => new Lazy<Face>(() => Load(weight)))];
+
     private static readonly ConcurrentDictionary<Rune, Face?> FallbackByRune = new();
     private static readonly ConcurrentDictionary<string, Face> FallbackByFamily = new();
 

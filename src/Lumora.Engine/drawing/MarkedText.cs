@@ -60,7 +60,9 @@ internal sealed partial record MarkedText(string Text, Mark[] Marks, List<TextLi
     }
 
     private static Color? ParseColor(string value) =>
-        value is ['#', _, _, _, _, _, _] && int.TryParse(value[1..], NumberStyles.HexNumber, null, out var rgb) ? Color.Hex(rgb) : null;
+        value is ['#', _, _, _, _, _, _] && int.TryParse(value[1..], NumberStyles.HexNumber, null, out var rgb)
+            ? Color.Hex(rgb)
+            : null;
 
     [GeneratedRegex("<(?<name>/?(?:b|color|link)|sprite)(?:=(?<value>[^<>]*))?>")]
     private static partial Regex Tag();

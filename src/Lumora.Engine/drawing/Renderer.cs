@@ -8,7 +8,8 @@ internal sealed class Renderer(Stage stage) : IDisposable
     // How far a shadow or a focus ring may reach beyond its node.
     private static readonly Vector2 Overhang = new(8);
 
-    private readonly SKPaint _paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+    private readonly SKPaint _paint =
+        new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
 
     private readonly RasterCache _cache = new();
 
@@ -69,8 +70,11 @@ internal sealed class Renderer(Stage stage) : IDisposable
         var painter = new Painter(canvas, _paint, Color.White.Faded(opacity)) { Cache = _cache };
         for (var i = 0; i < node.Components.Count; i++)
         {
-            if (node.Components[i] is IDrawable drawable and Component { Enabled: true })
-                stage.Log.Guard(static it => it.drawable.Draw(it.painter, it.bounds), (drawable, painter, bounds: Enter(canvas, node, toPixels)));
+            if (node.Components[i] is not (IDrawable drawable and Component { Enabled: true }))
+                continue;
+            var bounds = Enter(canvas, node, toPixels);
+            if (!canvas.QuickReject(SKRect.Inflate(bounds, Overhang.X, Overhang.Y)))
+                stage.Log.Guard(static it => it.drawable.Draw(it.painter, it.bounds), (drawable, painter, bounds));
         }
 
         if (node.ChildList.Count == 0)

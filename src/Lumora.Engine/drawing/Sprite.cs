@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Lumora.Engine;
@@ -32,7 +33,7 @@ public sealed record Box(Color Fill, float Radius = 0) : Sprite
     public override void Draw(Painter painter, SKRect bounds)
     {
         if (Shadow.A > 0)
-            Trace(painter, SKRect.Create(bounds.Left, bounds.Top + ShadowDrop, bounds.Width, bounds.Height), painter.Fill(Shadow));
+            Trace(painter, bounds with { Location = bounds.Location + new SKPoint(0, ShadowDrop) }, painter.Fill(Shadow));
 
         // Shading a whole screen takes several times as long as all else on it.
         if (FadeTo is not null && painter.Cache is { } cache)
@@ -83,8 +84,10 @@ public sealed class Shape(string path, Color color, float lineWidth = 0)
     public static string Circle(float x, float y, float radius) => FormattableString.Invariant(
         $"M{x - radius} {y}a{radius} {radius} 0 1 0 {2 * radius} 0a{radius} {radius} 0 1 0 {-2 * radius} 0z");
 
-    public static string RoundRect(float x, float y, float width, float height, float r) => FormattableString.Invariant(
-        $"M{x + r} {y}H{x + width - r}a{r} {r} 0 0 1 {r} {r}V{y + height - r}a{r} {r} 0 0 1 {-r} {r}H{x + r}a{r} {r} 0 0 1 {-r} {-r}V{y + r}a{r} {r} 0 0 1 {r} {-r}z");
+    public static string RoundRect(float x, float y, float width, float height, float r) => string.Create(
+        CultureInfo.InvariantCulture,
+        $"M{x + r} {y}H{x + width - r}a{r} {r} 0 0 1 {r} {r}V{y + height - r}a{r} {r} 0 0 1 {-r} {r}"
+            + $"H{x + r}a{r} {r} 0 0 1 {-r} {-r}V{y + r}a{r} {r} 0 0 1 {r} {-r}z");
 
     internal void Draw(Painter painter) =>
         painter.Canvas.DrawPath(_path.Value, lineWidth > 0 ? painter.Stroke(color, lineWidth) : painter.Fill(color));

@@ -69,7 +69,8 @@ internal sealed class TextBlock : IDisposable
     /// <summary>The index of the character at a point, or -1.</summary>
     public int CharacterAt(Vector2 point)
     {
-        var hit = _placed.FindIndex(it => SKRect.Create(it.Left, it.Top, it.Glyph.Advance, _style.LineHeight).Contains(point.X, point.Y));
+        var hit = _placed.FindIndex(
+            it => SKRect.Create(it.Left, it.Top, it.Glyph.Advance, _style.LineHeight).Contains(point.X, point.Y));
         return hit < 0 ? -1 : _placed[hit].Glyph.Index;
     }
 
@@ -134,6 +135,8 @@ internal sealed class TextBlock : IDisposable
     {
         var ellipsis = TextShaper.Shape(MarkedText.Plain("…"), _style)[0];
         var line = _glyphs[start..LineEnd(start, width - ellipsis.Advance, wholeWords: false)];
+        while (line.Count > 1 && char.IsWhiteSpace(Marked.Text[line[^1].Index]))
+            line.RemoveAt(line.Count - 1);
         line.Add(ellipsis with { Index = line[^1].Index });
         return line;
     }

@@ -57,8 +57,10 @@ internal static class TextShaper
 
             if (face is not null)
                 ShapeRun(text, start, end, face, style, glyphs);
+            else if (marked.Marks[start].Sprite is not null)
+                glyphs.Add(new Glyph(null, 0, start, style.Size * SpriteAdvance, default));
             else
-                glyphs.Add(new Glyph(null, 0, start, marked.Marks[start].Sprite is null ? 0 : style.Size * SpriteAdvance, default));
+                glyphs.Add(new Glyph(null, 0, start, 0, default));
             start = end;
         }
 
@@ -69,7 +71,8 @@ internal static class TextShaper
     {
         Rune.DecodeFromUtf16(marked.Text.AsSpan(index), out var rune, out length);
         var mark = marked.Marks[index];
-        return mark.Sprite is not null || Rune.IsControl(rune) ? null : Fonts.For(rune, mark.Bold ? FontWeight.Bold : style.Weight);
+        var weight = mark.Bold ? FontWeight.Bold : style.Weight;
+        return mark.Sprite is not null || Rune.IsControl(rune) ? null : Fonts.For(rune, weight);
     }
 
     private static void ShapeRun(string text, int start, int end, Face face, TextStyle style, List<Glyph> glyphs)

@@ -21,7 +21,7 @@ internal interface IPressHandler
     void OnPress(Vector2 position, int clicks, KeyModifiers modifiers);
 }
 
-/// <summary>A component that takes the Escape key while its layer is the top one.</summary>
+/// <summary>A component that takes the Escape key for as long as it is on the stage. Of several, the last does.</summary>
 internal interface IEscapeHandler
 {
     void OnEscape();

@@ -33,7 +33,9 @@ internal static class HitTester
 
     private static bool IsExposed(Node? ancestor, Vector2 point) =>
         ancestor is null
-        || (!ancestor.IsDestroyed && (!ancestor.Clips || ancestor.Rect.Contains(ancestor.ToLocal(point))) && IsExposed(ancestor.Parent, point));
+        || (!ancestor.IsDestroyed
+            && (!ancestor.Clips || ancestor.Rect.Contains(ancestor.ToLocal(point)))
+            && IsExposed(ancestor.Parent, point));
 
     private static Node? Within(Node node, Vector2 local)
     {

@@ -52,6 +52,7 @@ public sealed class InputRouter
         var hit = HitTest(PointerPosition);
         var control = HitTester.HandlerOf<Control>(hit);
         _gesture = new Gesture(PointerPosition, control, NodeOf<IClickHandler>(hit), NodeOf<IDragHandler>(hit));
+        HitTester.HandlerOf<ScrollView>(hit)?.Velocity = 0;
         control?.IsPressed = true;
         Focus(control);
         (Focused as IPressHandler)?.OnPress(PointerPosition, clicks, modifiers);
@@ -60,12 +61,14 @@ public sealed class InputRouter
     public void PointerUp(Vector2 pixel) => Route(() =>
     {
         PointerPosition = _stage.Viewport.ToWorld(pixel);
-        if (EndGesture() is { IsDragging: false, Clickable: { } target } && target == NodeOf<IClickHandler>(HitTest(PointerPosition)))
+        var hit = HitTest(PointerPosition);
+        if (EndGesture() is { IsDragging: false, Clickable: { } target } && target == NodeOf<IClickHandler>(hit))
             Tell<IClickHandler>(target, handler => handler.OnClick(PointerPosition));
     });
 
     /// <param name="notches">Positive when the wheel turns away from the user.</param>
-    public void WheelTurned(float notches) => Route(() => HitTester.HandlerOf<ScrollView>(HitTest(PointerPosition))?.Wheel(notches));
+    public void WheelTurned(float notches) =>
+        Route(() => HitTester.HandlerOf<ScrollView>(HitTest(PointerPosition))?.Wheel(notches));
 
     public void TextTyped(string text) => Route(() => (KeyTarget() as TextField)?.Insert(text));
 
@@ -79,7 +82,7 @@ public sealed class InputRouter
             case Key.Tab: FocusNext(modifiers.HasFlag(KeyModifiers.Shift) ? -1 : 1); break;
             case Key.Up or Key.Down: FocusNext(key == Key.Up ? -1 : 1); break;
             case Key.PageUp or Key.PageDown: ScrollPage(key == Key.PageUp ? -1 : 1); break;
-            case Key.Escape: _stage.Layers.BottomToTop[^1].FindAll<IEscapeHandler>().FirstOrDefault()?.OnEscape(); break;
+            case Key.Escape: _stage.Root.FindAll<IEscapeHandler>().LastOrDefault()?.OnEscape(); break;
         }
     });
 

@@ -114,7 +114,8 @@ public sealed partial class Node
     }
 
     // Without content of its own, a node is as large as the largest of the children that lie on top of each other in it.
-    private float Largest(Func<Node, float> measure) => _children.Where(child => child.TakesRoom).Select(measure).DefaultIfEmpty().Max();
+    private float Largest(Func<Node, float> measure) =>
+        _children.Where(child => child.TakesRoom).Select(measure).DefaultIfEmpty().Max();
 
     private void Hint<T>(ref T storage, T value)
     {

@@ -84,12 +84,9 @@ public sealed partial class Node(string name = "")
         component.Bind(this);
         Layer = component as Canvas ?? Layer;
         AdoptForLayout(component);
-        if (Stage is not null)
-        {
+        if (Stage is not null || Services is not null)
             Injector.Inject(component, Services);
-            component.Refresh();
-        }
-
+        component.Refresh();
         return component;
     }
 

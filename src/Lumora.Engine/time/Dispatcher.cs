@@ -66,7 +66,10 @@ public sealed class Dispatcher : SynchronizationContext
     {
         Interlocked.Increment(ref _outstanding);
         work.ContinueWith(
-            _ => _posted.Enqueue(handOver), CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+            _ => _posted.Enqueue(handOver),
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
     }
 
     public readonly struct Scope(SynchronizationContext? previous) : IDisposable

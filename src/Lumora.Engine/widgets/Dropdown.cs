@@ -47,14 +47,16 @@ public sealed class Dropdown(ControlLook look, Label caption, IReadOnlyList<stri
         foreach (var (index, choice) in choices.Index())
             choice.Clicked.Add(() => Choose(index));
 
-        // The list drops down where there is room, and up where there is not.
+        // The list drops down where there is room, and up where there is not, but never off the canvas.
         var top = field.Min.Y - ListGap;
         var height = list.PreferredHeight(field.Size.X);
-        list.At(Vector2.Zero, field.Min.X, top >= height ? top - height : field.Max.Y + ListGap);
+        var bottom = top >= height ? top - height : Math.Min(field.Max.Y + ListGap, Stage.Root.Size.Y - height);
+        list.At(Vector2.Zero, field.Min.X, bottom);
 
         var outside = new Node().Blocking().With(new Dismissal(() => Choose(Value)));
         _overlay = Stage.Scenes.Keep(Nodes.Group(outside, list).OnLayer(LayerOrder + 1));
         Stage.Input.Focus(choices[Value]);
+        choices[Value].Node.FindAbove<ScrollView>()?.Reveal(choices[Value].Node);
     }
 
     private int LayerOrder => Node.FindAbove<Canvas>()?.SortingOrder ?? 0;

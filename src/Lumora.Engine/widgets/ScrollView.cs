@@ -66,7 +66,7 @@ public sealed class ScrollView(Node content, Scrollbar? scrollbar = null) : Comp
         Offset += above > 0 ? -above : Math.Max(0, below);
     }
 
-    void IDragHandler.OnBeginDrag() => (_isDragging, Velocity, _wheelDebt) = (true, 0, 0);
+    void IDragHandler.OnBeginDrag() => (_isDragging, Velocity, _wheelDebt, _draggedThisFrame) = (true, 0, 0, 0);
 
     void IDragHandler.OnDrag(Vector2 position, Vector2 delta)
     {

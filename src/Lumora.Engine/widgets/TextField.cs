@@ -128,7 +128,7 @@ public sealed class TextField(ControlLook look, TextStyle style, Node? placehold
         if (Alert is not null || IsFocused || IsHovered)
             DrawRing(painter, bounds, 0, Alert ?? Look.Ring.Faded(IsFocused ? 1 : 0.35f));
 
-        var room = bounds.Width - (2 * Inset);
+        var room = Math.Max(0, bounds.Width - (2 * Inset));
         var caret = Block.CaretOffset(_caret);
         _scroll = IsFocused ? Math.Min(Math.Clamp(_scroll, caret - room, caret), Math.Max(0, Block.NaturalWidth - room)) : 0;
         _scroll = Math.Max(0, _scroll);
