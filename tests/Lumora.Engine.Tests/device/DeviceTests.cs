@@ -1,0 +1,45 @@
+using System.Net;
+
+namespace Lumora.Engine.Tests;
+
+public sealed class DeviceTests : EngineTest
+{
+    [Theory]
+    [InlineData("http://host/200", "page", false)]
+    [InlineData("http://host/503", "page", true)]
+    [InlineData("http://host/unreachable", null, true)]
+    [InlineData("no address", null, true)]
+    public void ARequestAlwaysEndsInAReply(string url, string? text, bool hasError)
+    {
+        using var http = new Http(new StatusFromPath(), Stage.Dispatcher);
+        HttpReply? reply = null;
+        Fetch().Forget(Stage.Log);
+        Settle();
+        Assert.Equal((text, hasError), (reply!.Text, reply.Error is not null));
+
+        async Task Fetch() => reply = await http.GetAsync(url);
+    }
+
+    [Fact]
+    public void ASoundFollowsItsVolumeAndStopsWithItsObject()
+    {
+        var source = new AudioSource { Clip = new AudioClip([0]), Loop = true };
+        var node = Show(Group().With(source));
+        source.Play();
+        source.Play();
+        source.Volume = 0.5f;
+        Assert.Equal([(false, 1f), (true, 0.5f)], Platform.Voices.Select(voice => (voice.IsPlaying, voice.Volume)));
+
+        node.Active = false;
+        source.PlayOneShot(source.Clip);
+        Assert.DoesNotContain(Platform.Voices, voice => voice.IsPlaying);
+    }
+
+    private sealed class StatusFromPath : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation) =>
+            int.TryParse(request.RequestUri!.Segments[^1], out var status)
+                ? Task.FromResult(new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent("page") })
+                : throw new HttpRequestException("Unreachable");
+    }
+}

@@ -1,0 +1,124 @@
+using SkiaSharp;
+
+namespace Lumora.Engine.Tests;
+
+public sealed class InputTests : EngineTest
+{
+    private static readonly Vector2 Middle = new(210, 430);
+
+    [Theory]
+    [InlineData(null, null, "second")]
+    [InlineData(1, null, "first")]
+    [InlineData(2, 1, "first")]
+    [InlineData(1, 1, "second")]
+    public void TheButtonThatIsDrawnOnTopTakesTheClick(int? firstOrder, int? secondOrder, string winner)
+    {
+        Show(Group(Lifted(TracedButton("first"), firstOrder), Lifted(TracedButton("second").Background(new Box(Blue)), secondOrder)));
+        Assert.Equal(winner == "first" ? SKColors.Red : SKColors.Blue, PixelAt(210, 430));
+        Click(Middle);
+        AssertTrace(winner);
+
+        static Node Lifted(Node node, int? order) => order is null ? node : node.OnLayer(order.Value);
+    }
+
+    [Fact]
+    public void APopupKeepsThePointerAndTheKeyboardFromWhatLiesUnderIt()
+    {
+        Show(Column(0, TracedButton("under")));
+        Press("under");
+        var popup = Show(Group(TracedButton("inside").At(Anchor.Center)).Blocking().OnLayer(1));
+        Trace.Clear();
+
+        Click(new Vector2(210, 850));
+        PressKey(Key.Enter);
+        for (var round = 0; round < 2; round++)
+        {
+            PressKey(Key.Tab);
+            PressKey(Key.Enter);
+        }
+
+        AssertTrace("inside", "inside");
+        popup.Destroy();
+        Press("under");
+        AssertTrace("under");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatIsClippedAwayIsNeitherSeenNorHit(bool lifted)
+    {
+        var button = TracedButton("button").At(Anchor.Center);
+        Show(Group(lifted ? button.OnLayer(1) : button).Sized(40).At(Anchor.Center)).Clips = true;
+        Assert.Equal((190, 229), InkSpan());
+
+        Click(Middle + new Vector2(30, 0));
+        AssertTrace();
+        Click(Middle);
+        AssertTrace("button");
+    }
+
+    [Fact]
+    public void ATurnedButtonIsHitWhereItIsDrawn()
+    {
+        Show(TracedButton("button").At(Anchor.Center)).Rotation = 90;
+        Click(Middle + new Vector2(40, 0));
+        AssertTrace();
+        Click(Middle + new Vector2(0, 40));
+        AssertTrace("button");
+    }
+
+    [Fact]
+    public void AButtonShowsHoverAndPressAndIgnoresAReleaseElsewhere()
+    {
+        Show(TracedButton("button").At(Anchor.Center));
+        MovePointer(Middle);
+        var hovered = PixelAt(210, 430).Green;
+        Assert.Equal(Cursor.Hand, Stage.Input.Cursor);
+
+        Stage.Input.PointerDown(Middle);
+        Assert.InRange(hovered, 1, PixelAt(210, 430).Green - 1);
+        Stage.Input.PointerUp(Vector2.One);
+
+        Assert.Equal(Cursor.Arrow, Stage.Input.Cursor);
+        AssertTrace();
+    }
+
+    [Fact]
+    public void TabGoesRoundTheControlsThatCanBeUsed()
+    {
+        Show(Column(0, TracedButton("a"), TracedButton("disabled"), TracedButton("hidden").Hidden(), TracedButton("b")));
+        Control<Button>("disabled").Interactable = false;
+        Press("disabled");
+
+        foreach (var modifiers in (KeyModifiers[])[default, default, default, KeyModifiers.Shift])
+        {
+            PressKey(Key.Tab, modifiers);
+            PressKey(Key.Space);
+        }
+
+        AssertTrace("a", "b", "a", "b");
+    }
+
+    [Fact]
+    public void ASecondClickInTheSameFrameDoesNotReachAButtonThatTheFirstDestroyed()
+    {
+        var node = Show(TracedButton("once"));
+        node.RequireComponent<Button>().Clicked.Add(node.Destroy);
+        Stage.Input.PointerDown(Middle);
+        Stage.Input.PointerUp(Middle);
+        Click(Middle, clicks: 2);
+        AssertTrace("once");
+    }
+
+    [Fact]
+    public void AListenerThatThrowsIsLoggedAndItsButtonStillWorks()
+    {
+        Log.Expect("Broken");
+        Show(TracedButton("button")).RequireComponent<Button>().Clicked.Add(() => throw new IOException("Broken"));
+        Press("button");
+        Press("button");
+        AssertTrace("button", "button");
+        Assert.Equal(2, Log.Lines.Count);
+    }
+}
