@@ -184,9 +184,7 @@ public class TestStage : IDisposable
     {
         MovePointer(-Vector2.One);
         using var bitmap = Draw();
-        var folder = Directory.CreateDirectory(Path.Combine(Repository.Root, "artifacts", "screens"));
-        using var file = File.Create(Path.Combine(folder.FullName, name + ".png"));
-        bitmap.Encode(file, SKEncodedImageFormat.Png, 100);
+        Repository.SavePicture(name, bitmap);
     }
 
     public void Dispose()

@@ -13,7 +13,8 @@ public sealed class InputTests : EngineTest
     [InlineData(1, 1, "second")]
     public void TheButtonThatIsDrawnOnTopTakesTheClick(int? firstOrder, int? secondOrder, string winner)
     {
-        Show(Group(Lifted(TracedButton("first"), firstOrder), Lifted(TracedButton("second").Background(new Box(Blue)), secondOrder)));
+        var (red, blue) = (TracedButton("first"), TracedButton("second").Background(new Box(Blue)));
+        Show(Group(Lifted(red, firstOrder), Lifted(blue, secondOrder)));
         Assert.Equal(winner == "first" ? SKColors.Red : SKColors.Blue, PixelAt(210, 430));
         Click(Middle);
         AssertTrace(winner);

@@ -81,9 +81,9 @@ public sealed class LayoutTests : EngineTest
     [InlineData(GridConstraint.Flexible, 0, 160, 60, 110)]
     [InlineData(GridConstraint.FixedColumnCount, 2, 105, 120, 170)]
     [InlineData(GridConstraint.FixedRowCount, 1, 380, 0, 50)]
-    public void AGridFillsItsRowsFromTheTop(GridConstraint constraint, int count, float lastLeft, float lastTop, float height)
+    public void AGridFillsItsRowsFromTheTop(GridConstraint rule, int count, float lastLeft, float lastTop, float height)
     {
-        var layout = new GridLayout { CellSize = new(100, 50), Spacing = new(10), Constraint = constraint, ConstraintCount = count };
+        var layout = new GridLayout { CellSize = new(100, 50), Spacing = new(10), Constraint = rule, ConstraintCount = count };
         var grid = Show(Group(Enumerable.Range(0, 5).Select(_ => Group())).With(layout).AlongTop());
         AssertPlaced(grid.Children[^1], lastLeft, lastTop, 100, 50);
         Assert.Equal(height, grid.Size.Y);

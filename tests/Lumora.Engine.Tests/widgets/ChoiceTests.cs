@@ -77,6 +77,7 @@ public sealed class ChoiceTests : EngineTest
         Show(node.With(dropdown));
         return dropdown;
 
-        static Node List(Dropdown it) => Column(0, it.Options.Select(text => Text(text, Body).Height(40).Pressable(Plain, out _)));
+        static Node List(Dropdown it) =>
+            Column(0, it.Options.Select(text => Text(text, Body).Height(40).Pressable(Plain, out _)));
     }
 }

@@ -1,0 +1,55 @@
+using System.Runtime.Versioning;
+using Lumora.Desktop;
+
+namespace Lumora.Tests.Desktop;
+
+public sealed class DataFolderTests : IDisposable
+{
+    private readonly string _parent = Directory.CreateTempSubdirectory("lumora-").FullName;
+    private readonly DataFolder _folder;
+
+    public DataFolderTests() => _folder = DataFolder.Open(Path.Combine(_parent, "new", "data"));
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        Directory.Delete(_parent, recursive: true);
+    }
+
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public void OnlyTheOwnerCanGetAtTheFolderAndItsFiles()
+    {
+        const UnixFileMode readWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        _folder.Write("store", "content"u8);
+
+        Assert.Equal(readWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(_folder.Path));
+        Assert.All(Directory.GetFiles(_folder.Path), file => Assert.Equal(readWrite, File.GetUnixFileMode(file)));
+    }
+
+    [Fact]
+    public void AFileIsReplacedWholeAndNeverWrittenInPlace()
+    {
+        _folder.Write("store", "the old content"u8);
+        using var openedBefore = File.OpenText(Path.Combine(_folder.Path, "store"));
+
+        _folder.Write("store", "new"u8);
+
+        Assert.Equal("the old content", openedBefore.ReadToEnd());
+        Assert.Equal("new"u8.ToArray(), _folder.Read("store"));
+        Assert.Equal(["lock", "store"], Directory.GetFiles(_folder.Path).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void SettingAsideKeepsEveryDamagedFile()
+    {
+        foreach (var content in (byte[])[1, 2, 3])
+        {
+            _folder.Write("store", [content]);
+            _folder.SetAside("store");
+        }
+
+        Assert.Null(_folder.Read("store"));
+        Assert.Equal<byte>([1, 2, 3], Directory.GetFiles(_folder.Path, "store*").SelectMany(File.ReadAllBytes).Order());
+    }
+}

@@ -1,0 +1,76 @@
+namespace Lumora.Tests.Desktop;
+
+public sealed class ProgramTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("lumora-").FullName;
+
+    private string[] OwnData => ["--data-dir", Path.Combine(_folder, "data")];
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void TheProgramDrawsItsWindowLogsInAndQuitsCleanly()
+    {
+        using var program = new RealProgram(display, OwnData);
+        program.WaitForLog("Loading finish");
+        program.WaitForPicture(picture => picture.Pixels.Distinct().Count() > 100);
+        program.SavePicture("real-window");
+
+        Assert.Equal(0, program.Terminate());
+        Assert.Empty(program.Errors);
+        Assert.DoesNotContain(program.Log, line => line.Contains(" error ") || line.Contains("<color") || line.Contains('\e'));
+    }
+
+    [Fact]
+    public void ASecondInstanceIsRefusedUntilTheFirstHasGoneHoweverItWent()
+    {
+        using var first = new RealProgram(display, OwnData);
+        first.WaitForLog("Loading start");
+        AssertRefused(new RealProgram(display, OwnData), "already running");
+
+        first.Kill();
+        using var third = new RealProgram(display, OwnData);
+        third.WaitForLog("Loading finish");
+    }
+
+    [Theory]
+    [InlineData("--colour", "no option --colour")]
+    [InlineData("--config", "--config has no value")]
+    [InlineData("--data-dir --help", "--data-dir has no value")]
+    [InlineData("--config ~/missing.json", "cannot be read")]
+    [InlineData("--config=~/cut.json", "malformed")]
+    [InlineData("--data-dir ~/cut.json/data", "cannot write")]
+    public void ABadCommandLineIsRefused(string commandLine, string reason)
+    {
+        File.WriteAllText(Path.Combine(_folder, "cut.json"), "{ \"Backend\": ");
+        var arguments = commandLine.Split(' ').Select(argument => argument.Replace("~", _folder));
+        AssertRefused(new RealProgram(display, [.. OwnData, .. arguments]), reason);
+    }
+
+    [Fact]
+    public void WithoutADisplayOnlyTheHelpIsShown()
+    {
+        AssertRefused(new RealProgram(null, OwnData), "no display");
+
+        using var help = new RealProgram(null, ["--help"]);
+        Assert.Equal(0, help.WaitForExit());
+        Assert.Contains(help.Log, line => line.Contains("--data-dir DIR"));
+    }
+
+    [Fact]
+    public void ASystemLibraryThatCannotBeLoadedIsNamed()
+    {
+        File.WriteAllText(Path.Combine(_folder, "libfontconfig.so.1"), "");
+        AssertRefused(new RealProgram(display, OwnData, ("LD_LIBRARY_PATH", _folder)), "libfontconfig.so.1");
+    }
+
+    private static void AssertRefused(RealProgram program, string reason)
+    {
+        using (program)
+        {
+            Assert.Equal(1, program.WaitForExit());
+            Assert.Contains(reason, Assert.Single(program.Errors));
+            Assert.Empty(program.Log);
+        }
+    }
+}
