@@ -1,3 +1,4 @@
+using Lumora.Look;
 using Lumora.Settings;
 using R3;
 
@@ -9,7 +10,7 @@ internal static class Program
     private static int Main(string[] args)
     {
         // The fonts are the first frame's longest wait. Should they fail to load, their first use fails likewise.
-        _ = Task.Run(Fonts.Preload);
+        var fonts = Task.Run(Fonts.Preload);
         try
         {
             var options = Options.Parse(args);
@@ -27,6 +28,11 @@ internal static class Program
         {
             return Refuse(StartupException.From(missing));
         }
+        finally
+        {
+            // Leaving while that thread is still inside a native library would end in a crash.
+            Task.WaitAny(fonts);
+        }
     }
 
     private static void Run(Options options)
@@ -36,7 +42,7 @@ internal static class Program
         using var folder = DataFolder.Open(options.DataDirectory);
         using var logs = ConsoleLog.ToStandardOutput();
         using var shell = new Shell(settings, folder.Path, TimeProvider.System, logs);
-        using var window = new Window("Lumora", LumoraApp.CanvasSize);
+        using var window = new Window("Lumora", Art.Coin, LumoraApp.CanvasSize);
         using var platform = new DesktopPlatform();
 
         var log = new Log(logs.CreateLogger("Lumora"));

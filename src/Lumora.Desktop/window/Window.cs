@@ -11,6 +11,7 @@ internal sealed unsafe class Window : IDisposable
     // Leaves room for the title bar.
     private const float LargestShareOfDisplay = 0.92f;
     private const float SmallestScale = 0.4f;
+    private const int IconSize = 128;
 
     private readonly SDL_Window* _handle;
     private readonly Dictionary<Cursor, nint> _cursors = [];
@@ -18,7 +19,7 @@ internal sealed unsafe class Window : IDisposable
     private bool _isShown;
 
     /// <exception cref="StartupException">There is no display to open it on.</exception>
-    public Window(string title, Vector2 canvasSize)
+    public Window(string title, Sprite icon, Vector2 canvasSize)
     {
         ConnectToDisplay(title);
         var size = SizeOnDisplay(canvasSize);
@@ -31,7 +32,7 @@ internal sealed unsafe class Window : IDisposable
 
         SDL_SetWindowMinimumSize(_handle, (int)(size.X * SmallestScale), (int)(size.Y * SmallestScale));
         SDL_StartTextInput(_handle);
-        SetIcon();
+        SetIcon(icon);
     }
 
     /// <summary>Pixels to each of the units that the system reports the pointer in.</summary>
@@ -100,7 +101,10 @@ internal sealed unsafe class Window : IDisposable
         SDL_Rect room;
         if (SDL_GetDisplayUsableBounds(display, &room))
             scale = Math.Min(scale, LargestShareOfDisplay * Math.Min(room.w / canvasSize.X, room.h / canvasSize.Y));
-        return Vector2.Round(canvasSize * scale);
+
+        // Rounded so that no sliver of the window is left beside the canvas.
+        var width = MathF.Round(canvasSize.X * scale);
+        return new Vector2(width, MathF.Floor(width * canvasSize.Y / canvasSize.X));
     }
 
     private static void DrawInto(SDL_Surface* surface, SKAlphaType alpha, Action<SKCanvas> draw)
@@ -128,10 +132,12 @@ internal sealed unsafe class Window : IDisposable
     private static StartupException Unusable() =>
         new($"Lumora cannot show its window on this display ({SDL_GetError()}): start it from another desktop.");
 
-    private void SetIcon()
+    private void SetIcon(Sprite art)
     {
-        var icon = SDL_CreateSurface(AppIcon.Size, AppIcon.Size, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
-        DrawInto(icon, SKAlphaType.Unpremul, AppIcon.Draw);
+        using var paint = new SKPaint { IsAntialias = true, StrokeCap = SKStrokeCap.Round, StrokeJoin = SKStrokeJoin.Round };
+        var icon = SDL_CreateSurface(IconSize, IconSize, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        var bounds = SKRect.Create(IconSize, IconSize);
+        DrawInto(icon, SKAlphaType.Unpremul, canvas => art.Draw(new Painter(canvas, paint, Color.White), bounds));
         SDL_SetWindowIcon(_handle, icon);
         SDL_DestroySurface(icon);
     }
