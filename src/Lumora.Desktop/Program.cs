@@ -37,12 +37,14 @@ internal static class Program
 
     private static void Run(Options options)
     {
-        var settings = AppSettings.Load(options.ConfigFile);
         using var signals = new QuitSignals();
         using var folder = DataFolder.Open(options.DataDirectory);
         using var logs = ConsoleLog.ToStandardOutput();
-        using var shell = new Shell(settings, folder.Path, TimeProvider.System, logs);
-        using var window = new Window("Lumora", Art.Coin, LumoraApp.CanvasSize);
+
+        // Reading the settings takes about as long as opening the window, so the two go side by side.
+        var starting = Task.Run(() => new Shell(AppSettings.Load(options.ConfigFile), folder.Path, TimeProvider.System, logs));
+        using var window = OpenWindow(starting);
+        using var shell = starting.GetAwaiter().GetResult();
         using var platform = new DesktopPlatform();
 
         var log = new Log(logs.CreateLogger("Lumora"));
@@ -56,6 +58,20 @@ internal static class Program
         {
             var reason = failure.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
             throw new StartupException($"The sandbox could not start ({reason}): mend that, or choose another --data-dir.");
+        }
+    }
+
+    private static Window OpenWindow(Task<Shell> starting)
+    {
+        try
+        {
+            return new Window("Lumora", Art.Coin, LumoraApp.CanvasSize);
+        }
+        catch
+        {
+            // The sandbox must stop before its folder is given up; and if the settings are bad too, that is told first.
+            starting.GetAwaiter().GetResult().Dispose();
+            throw;
         }
     }
 
