@@ -58,6 +58,9 @@ public sealed class SceneManager
         return scene;
     }
 
+    /// <summary>Loads a scene by its build index: its place, from 0, in the order of registration.</summary>
+    public Scene Load(int buildIndex) => Load(_registered.GetAt(buildIndex).Key);
+
     /// <summary>Loads a scene in a later frame, once it is ready, beside those already loaded.</summary>
     public SceneLoad LoadAsync(string name)
     {

@@ -17,6 +17,9 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
     private Profile? _user;
     private (string? Ip, string? Hwid) _lastLogin;
 
+    /// <summary>The profile that the last successful login brought.</summary>
+    public Profile? User => _user;
+
     public UserService.UserServiceClient? UserClient { get; private set; }
 
     /// <summary>Whether the last device login failed because the backend could not be reached.</summary>

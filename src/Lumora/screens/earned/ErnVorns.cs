@@ -24,7 +24,7 @@ public sealed class ErnVornsView(Button buttonClose, Node content, Label textVor
     private readonly Node _contentBonus = contentBonus;
     private readonly Label _textVornsBonus = textVornsBonus;
 
-    public override void Init(BasePopupController controller)
+    public override void Init(Controllers.BasePopupController controller)
     {
         base.Init(controller);
         if (controller is not ErnVornsController { Model: { } model })
