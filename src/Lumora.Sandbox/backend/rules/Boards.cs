@@ -34,7 +34,12 @@ internal sealed class Boards(Database db, HeldPrizes prizes)
         var board = Of(day);
         return new SingleTop
         {
-            User = board.Find(player => player.UserId == caller.Id) ?? new() { UserId = caller.Id, Place = board.Count + 1 },
+            User = board.Find(player => player.UserId == caller.Id) ?? new()
+            {
+                UserId = caller.Id,
+                Place = board.Count + 1,
+                Balance = new BalanceJoin { BalanceTokens = prizes.CrownTokensOf(caller.Id, day) },
+            },
             Players = { board },
             Top10 = { board.Take(10) },
         };

@@ -1,3 +1,4 @@
+using Lumora.Managers;
 using Lumora.Player;
 
 namespace Lumora.UI.ProfileScreen;
@@ -6,6 +7,10 @@ namespace Lumora.UI.ProfileScreen;
 public sealed class OpenEditProfileButtonListener(Button button) : Component
 {
     private readonly Button _button = button;
+
+    /// <summary>Null unless the season module is bound.</summary>
+    [Inject(Optional = true)]
+    public PopupManager? PopupManager { get; private set; }
 
     [Inject]
     public PlayerController PlayerController { get; private set; } = null!;

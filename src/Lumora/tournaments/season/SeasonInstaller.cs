@@ -38,7 +38,7 @@ public sealed class SeasonInstaller : IInstaller
         .AddSingleton(CreateMessageBroker)
         .AddSingleton(CreatePopupManager)
         .AddSingleton<Client>()
-        .AddSingleton<ITournamentDataProvider>(provider => new TournamentDataProvider(provider.GetRequiredService<Client>(), Tiers))
+        .AddSingleton<ITournamentDataProvider>(it => new TournamentDataProvider(it.GetRequiredService<Client>(), Tiers))
         .AddSingleton<TournamentManager>()
         .AddSingleton<IInitable, SeasonStartup>();
 

@@ -29,7 +29,8 @@ public sealed class SeasonGatewayTests : IDisposable
         Assert.Equal([SeasonRpc, Rpc.CurrentTournament, SettingsRpc, PreviousRpc, PrizeTableRpc, TopByIdRpc], _app.Backend.Calls);
         Assert.Equal(today - 3, _app.Backend.Requests<GetTopByTourId>(TopByIdRpc)[0].TourId);
         var tournament = _app.Manager.CurrentTournament!;
-        Assert.Equal((today - 1, TournamentStatuses.Finished, 12), (tournament.TournamentID, tournament.Status, tournament.StartLevel));
+        Assert.Equal(
+            (today - 1, TournamentStatuses.Finished, 12), (tournament.TournamentID, tournament.Status, tournament.StartLevel));
         Assert.Equal(("!", int.MaxValue), (_app.Manager.GetPlayerRankText(), _app.Manager.GetPlayerRank()));
     }
 

@@ -46,7 +46,7 @@ public sealed class SeasonWalkTests
     [Fact]
     public void A_pending_prize_is_announced_and_collected_once_above_the_standing()
     {
-        using var app = StartAfterAWin();
+        using var app = StartAfterAWin(earnedToday: 3_000);
         Assert.Equal([53], app.OpenPopups);
         app.SavePicture("popup-season-check-rank");
 
@@ -85,7 +85,10 @@ public sealed class SeasonWalkTests
         app.PressAndWait("Back");
         app.PressAndWait("Check your rank");
         app.PressAndWait("Collect");
-        Assert.Equal([50], app.OpenPopups);
+        app.PressAndWait("Continue");
+
+        // The crown tokens count although the player has not earned today.
+        Assert.Equal(100, app.Manager.CurrentPlayerTournamentData.CurrentValue!.CrownTokens);
     }
 
     [Fact]
@@ -123,7 +126,8 @@ public sealed class SeasonWalkTests
         using var app = Start(app =>
         {
             AnswerTournament(app, status);
-            app.Backend.Answer(PrizesRpc, new Leaderboard.TourPrizes { Entities = { Prize(1, currency, 3), Prize(2, 2, 5, "team") } });
+            app.Backend.Answer(
+                PrizesRpc, new Leaderboard.TourPrizes { Entities = { Prize(1, currency, 3), Prize(2, 2, 5, "team") } });
         });
         app.EnterScene(scene);
         Assert.Equal(expected, app.State);
@@ -160,16 +164,17 @@ public sealed class SeasonWalkTests
         Assert.Contains(app.Log.Lines, line => line.EndsWith("could not be loaded.", StringComparison.Ordinal));
     }
 
-    private static void AnswerTournament(TestApp app, string status) =>
-        app.Backend.Answer(Rpc.CurrentTournament, new Leaderboard.OneTournament { Tournament = new() { Id = 7, Status = status } });
+    private static void AnswerTournament(TestApp app, string status) => app.Backend.Answer(
+        Rpc.CurrentTournament, new Leaderboard.OneTournament { Tournament = new() { Id = 7, Status = status } });
 
-    /// <summary>Wins one day's tournament, and comes to the map on the next day, in which the player is fourth.</summary>
-    private static TestApp StartAfterAWin()
+    /// <summary>Wins one day's tournament, and comes to the map on the next day.</summary>
+    private static TestApp StartAfterAWin(int earnedToday = 0)
     {
         using var winner = TestApp.Start();
         winner.Credit(20_000);
         using var nextDay = winner.Restart(TimeSpan.FromDays(1));
-        nextDay.Credit(3_000);
+        if (earnedToday > 0)
+            nextDay.Credit(earnedToday);
         var app = nextDay.Restart(arrange: Bind);
         app.EnterScene();
         return app;

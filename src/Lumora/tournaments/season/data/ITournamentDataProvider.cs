@@ -32,7 +32,7 @@ public sealed class TournamentDataException(string message, Exception? cause = n
 
 public static class TournamentLoads
 {
-    /// <summary>Lets a load run on without anyone awaiting it. Missing data is logged as the ordinary failure that it is.</summary>
+    /// <summary>Lets a load run on without anyone awaiting it. Missing data is logged as an ordinary error.</summary>
     public static void ForgetLoad(this Task load, Log log)
     {
         WatchAsync().Forget(log);

@@ -20,7 +20,12 @@ public enum TournamentStatuses
 }
 
 public sealed class Tournament(
-    int tournamentID, int participantsCount, int startLevel, TournamentStatuses status, DateTime startDateUTC, DateTime endDateUTC)
+    int tournamentID,
+    int participantsCount,
+    int startLevel,
+    TournamentStatuses status,
+    DateTime startDateUTC,
+    DateTime endDateUTC)
 {
     public int TournamentID { get; } = tournamentID;
 

@@ -112,7 +112,8 @@ public sealed class Client(BackendAccess backend, AuthenticationService authenti
         return reply?.Entities.Select(ToPrizeRow).ToArray();
     }
 
-    public Task<Leaderboard.TourPrizes?> GetTournamentPrizes() => backend.RequestAsync(() => _tournamentPrizeService.getAsync(Jwt));
+    public Task<Leaderboard.TourPrizes?> GetTournamentPrizes() =>
+        backend.RequestAsync(() => _tournamentPrizeService.getAsync(Jwt));
 
     public void ConfirmPlayerCollectRewardsRequest(Action? callback) =>
         backend.Send(() => _tournamentPrizeService.confirmAsync(Jwt), _ => callback?.Invoke());

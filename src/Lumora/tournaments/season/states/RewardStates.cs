@@ -27,7 +27,12 @@ public sealed class CurrentTournamentInfoState(
     public override void Enter()
     {
         if (playerReward.CurrentValue is { IsEmpty: false } reward)
-            Show(PopupNames.TOURNAMENT_COLLECT_REWARD_SCREEN, new TournamentCompletePopupModel(Collect, reward, totalParticipantCount));
+        {
+            Show(
+                PopupNames.TOURNAMENT_COLLECT_REWARD_SCREEN,
+                new TournamentCompletePopupModel(Collect, reward, totalParticipantCount));
+        }
+
         Show(
             PopupNames.TOURNAMENT_INDIVIDUAL_RANK_SCREEN,
             new IndividualTournamentModel(currentTournament, ReturnToCheck, ReturnToCheck));

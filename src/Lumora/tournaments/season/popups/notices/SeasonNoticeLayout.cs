@@ -38,7 +38,9 @@ internal static class SeasonNoticeLayout
             Text("", Words, out var description),
             Gap(0),
             GoldButton("Play", out var play, out var level)))
-        .RunBy(new NewTournamentStartPopupView(time, level, description), view => new NewTournamentStartPopupController(frame, view))
+        .RunBy(
+            new NewTournamentStartPopupView(time, level, description),
+            view => new NewTournamentStartPopupController(frame, view))
         .Pressing(play, popup => popup.OnCurrentLevelButtonAction());
 
     public static CheckYourRankPopupController CheckYourRank() =>
@@ -55,8 +57,11 @@ internal static class SeasonNoticeLayout
         NamedPopup(PopupNames.TOURNAMENT_COLLECT_REWARD_SCREEN, out var frame, NightCard(
             Emblem(Icons.Gift, Palette.Gold),
             Heading("Your tournament prize"),
-            Row(Metrics.Space, Prize(Art.Coin, "Vorns", out var coins), Prize(SeasonArt.CrownToken, "Crown tokens", out var tokens))
-                .With(new PrizeAmounts(coins, tokens)),
+            Row(
+                Metrics.Space,
+                Prize(Art.Coin, "Vorns", out var coins),
+                Prize(SeasonArt.CrownToken, "Crown tokens", out var tokens))
+            .With(new PrizeAmounts(coins, tokens)),
             Gap(0),
             GoldButton("Collect", out var collect),
             CloseButton(out var close)))

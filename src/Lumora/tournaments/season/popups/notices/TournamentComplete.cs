@@ -7,7 +7,8 @@ namespace Lumora.UI.Popups.TournamentPopups;
 public sealed class TournamentCompletePopupModel(Action? onCollectButtonAction, int totalParticipantsCount) : BasePopupModel
 {
     /// <summary>The model of an individual tournament's reward.</summary>
-    public TournamentCompletePopupModel(Action? onCollectButtonAction, PlayerRewardData? userRewardData, int totalParticipantsCount)
+    public TournamentCompletePopupModel(
+        Action? onCollectButtonAction, PlayerRewardData? userRewardData, int totalParticipantsCount)
         : this(onCollectButtonAction, totalParticipantsCount) => (UserRewardData, IsSingleTournament) = (userRewardData, true);
 
     public Action? OnCollectButtonAction { get; } = onCollectButtonAction;
@@ -30,7 +31,8 @@ public sealed class TournamentCompletePopupModel(Action? onCollectButtonAction, 
 public sealed class TournamentCompletePopupView : Component;
 
 /// <summary>Offers the player's reward, which can be collected once in each opening.</summary>
-public sealed class TournamentCompletePopupController(PopupFrame frame) : NamedPopupController<TournamentCompletePopupModel>(frame)
+public sealed class TournamentCompletePopupController(PopupFrame frame)
+    : NamedPopupController<TournamentCompletePopupModel>(frame)
 {
     [Inject] private readonly TournamentManager _tournamentManager = null!;
     [Inject] private readonly PopupManager _popupManager = null!;

@@ -4,7 +4,7 @@ using Lumora.Orvane.TournamentsModule.Settings;
 
 namespace Lumora.UI.Popups.TournamentPopups;
 
-/// <summary>The way that a progress bar's head takes: its anchors when empty and full, and how far it is between their heights.</summary>
+/// <summary>The way of a progress bar's head between two anchors: even in x, and along a curve in y.</summary>
 public sealed record HeadPath(Vector2 Min, Vector2 Max, Curve Offset)
 {
     public Vector2 AnchorAt(float progress) =>

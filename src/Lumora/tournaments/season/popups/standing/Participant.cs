@@ -90,7 +90,8 @@ public sealed class IndividualTournamentParticipantView(
 }
 
 /// <summary>Builds rows for a pool.</summary>
-public sealed class TournamentParticipantBuilder(ITemplate<IndividualTournamentParticipantController> template, Node? initialParent)
+public sealed class TournamentParticipantBuilder(
+    ITemplate<IndividualTournamentParticipantController> template, Node? initialParent)
     : IObjectPoolItemBuilder<IndividualTournamentParticipantController>
 {
     private Action<IndividualTournamentParticipantController>? _onBuildObjectAction;

@@ -20,7 +20,9 @@ internal static class StandingLayout
         new Box(Palette.Gold.Faded(0.25f), Metrics.FieldRadius) { Border = Palette.Gold, BorderWidth = 2 },
         new Box(Palette.White, 10));
 
-    private static readonly RowBackgrounds Others = new(Surfaces.Card with { Radius = Metrics.FieldRadius }, new Box(Palette.Page, 10));
+    private static readonly RowBackgrounds Others = new(
+        Surfaces.Card with { Radius = Metrics.FieldRadius },
+        new Box(Palette.Page, 10));
 
     public static IndividualTournamentController Build()
     {
@@ -34,7 +36,7 @@ internal static class StandingLayout
                     0,
                     Header(out var back, out var time),
                     CrownSpace(out var crown, out var bar, out var head),
-                    Text("Win crown tokens to earn a finer crown", TextStyles.Hint.Centered.In(Palette.Mist)))
+                    Text("The more crown tokens, the finer your crown", TextStyles.Hint.Centered.In(Palette.Mist)))
                 .Padded(new Insets(Metrics.Space, Metrics.Space, Metrics.Space, 14))
                 .Background(Surfaces.Header with { Radius = Metrics.PopupRadius, TopRadius = null })
                 .AlongTop()
@@ -105,12 +107,17 @@ internal static class StandingLayout
                     IconButton("Edit profile", Icons.Sliders, out var edit).Hidden(),
                     Group(
                         Picture(look.Right, out var right).Fill(),
-                        Column(0, Amount(Art.Coin, TextStyles.Caption, out var coins), Amount(SeasonArt.CrownToken, TextStyles.Caption, out var tokens))
-                            .Padded(new Insets(8, 4))).Width(88))
+                        Column(
+                            0,
+                            Amount(Art.Coin, TextStyles.Caption, out var coins),
+                            Amount(SeasonArt.CrownToken, TextStyles.Caption, out var tokens))
+                        .Padded(new Insets(8, 4)))
+                    .Width(88))
                 .Padded(new Insets(8, 0, 6, 0)))
             .With(fitter)
             .RunBy(
-                new IndividualTournamentParticipantView(place, name, gems, tokens, coins, avatar, crown, left, right, edit, Own, Others),
+                new IndividualTournamentParticipantView(
+                    place, name, gems, tokens, coins, avatar, crown, left, right, edit, Own, Others),
                 view => new IndividualTournamentParticipantController(fitter, view));
     }
 
