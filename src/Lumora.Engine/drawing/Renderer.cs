@@ -67,6 +67,20 @@ internal sealed class Renderer(Stage stage) : IDisposable
         if (opacity <= 0 || toPixels.GetDeterminant() == 0)
             return;
 
+        if (node is { Opacity: < 1, Layout: not null })
+        {
+            // Faded one by one, a caption and its ground would show through each other.
+            using var fade = new SKPaint { ColorF = Color.White.Faded(opacity) };
+            canvas.SaveLayer(SKRect.Inflate(Enter(canvas, node, toPixels), Overhang.X, Overhang.Y), fade);
+            DrawContent(canvas, node, toPixels, opacity: 1);
+            canvas.Restore();
+        }
+        else
+            DrawContent(canvas, node, toPixels, opacity);
+    }
+
+    private void DrawContent(SKCanvas canvas, Node node, Matrix3x2 toPixels, float opacity)
+    {
         var painter = new Painter(canvas, _paint, Color.White.Faded(opacity)) { Cache = _cache };
         for (var i = 0; i < node.Components.Count; i++)
         {

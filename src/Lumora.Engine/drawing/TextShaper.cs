@@ -9,9 +9,9 @@ public sealed record TextStyle(float Size, FontWeight Weight, Color Color)
     public Align Align { get; init; }
 
     /// <summary>The most lines that the text may take; what does not fit gives way to an ellipsis.</summary>
-    public int MaxLines { get; init; } = int.MaxValue;
+    public int MaxLines { get => Shrinks ? 1 : field; init; } = int.MaxValue;
 
-    /// <summary>Keeps the text on one line, and makes it smaller rather than cutting it.</summary>
+    /// <summary>Keeps the text on one line, and makes it smaller, as long as it stays legible, before cutting it.</summary>
     public bool Shrinks { get; init; }
 
     /// <summary>Gives all digits one width, so that a running number stands still.</summary>

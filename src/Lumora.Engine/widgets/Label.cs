@@ -5,6 +5,8 @@ namespace Lumora.Engine;
 /// <summary>Shows a text, wrapped to its node's width and centred in its height.</summary>
 public sealed class Label(TextStyle style) : Component, IDrawable, IMeasurable
 {
+    private const float SmallestScale = 0.4f;
+
     private TextBlock? _block;
 
     public string Text
@@ -59,19 +61,17 @@ public sealed class Label(TextStyle style) : Component, IDrawable, IMeasurable
     void IDrawable.Draw(Painter painter, SKRect bounds)
     {
         var block = Fitted(bounds.Width);
-        var shrunk = Style.Shrinks && block.NaturalWidth > bounds.Width;
-        if (shrunk)
-        {
-            var scale = bounds.Width / block.NaturalWidth;
-            painter.Canvas.Scale(scale, scale, 0, bounds.MidY);
-        }
-
+        var scale = ScaleFor(bounds.Width);
+        painter.Canvas.Scale(scale, scale, 0, bounds.MidY);
         block.Draw(painter, 0, (bounds.Height - block.Height) / 2, Color, Sprites);
     }
 
     protected override void OnDestroy() => Forget();
 
-    private TextBlock Fitted(float width) => Block.Fit(Style.Shrinks ? Math.Max(width, Block.NaturalWidth) : width);
+    private TextBlock Fitted(float width) => Block.Fit(width / ScaleFor(width));
+
+    private float ScaleFor(float width) =>
+        Style.Shrinks && Block.NaturalWidth > width ? Math.Max(SmallestScale, width / Block.NaturalWidth) : 1;
 
     private void Forget()
     {

@@ -1,9 +1,12 @@
+using Lumora.Orvane.UIModule.Misc;
+
 namespace Lumora.Look;
 
 public static partial class Kit
 {
-    /// <summary>A screen root: a column over the whole canvas, hidden until its state shows it.</summary>
-    public static Node Screen(Sprite ground, params IEnumerable<Node> rows) => Column(0, rows).Background(ground).Hidden();
+    /// <summary>A screen root: a ground with a column over its safe area, hidden until its state shows it.</summary>
+    public static Node Screen(Sprite ground, params IEnumerable<Node> rows) =>
+        Group(Column(0, rows).As(out var panel)).Background(ground).With(new Canvas(), new SafeAreaController(panel)).Hidden();
 
     /// <summary>A light screen with a back button and a title over scrolling content.</summary>
     public static Node Page(string title, out Button back, params IEnumerable<Node> content) =>

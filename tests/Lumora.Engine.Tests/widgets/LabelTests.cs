@@ -31,11 +31,14 @@ public sealed class LabelTests : EngineTest
     }
 
     [Fact]
-    public void AShrinkingTextIsShownWholeOnOneLine()
+    public void AShrinkingTextIsShownWholeOnOneLineWhileItStaysLegible()
     {
         var label = ShowLabel(Long, Body with { Shrinks = true });
         Assert.Equal((21f, false), (label.Node.Size.Y, label.IsCut));
         Assert.InRange(InkSpan().Right, 195, 200);
+
+        label.Text = Long + Long + Long;
+        Assert.True(label.IsCut);
     }
 
     [Theory]
