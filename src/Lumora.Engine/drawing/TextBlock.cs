@@ -7,6 +7,7 @@ internal sealed class TextBlock : IDisposable
 {
     // Widths go through sums and differences in layouts; a hair less than was asked for must not break a line.
     private const float Tolerance = 0.05f;
+    private const float DarkTextOutline = 0.2f;
 
     private readonly TextStyle _style;
     private readonly List<Glyph> _glyphs;
@@ -93,7 +94,7 @@ internal sealed class TextBlock : IDisposable
     public void Draw(Painter painter, float left, float top, Color color, IReadOnlyList<Sprite> sprites)
     {
         foreach (var (blob, own) in _blobs ??= BuildBlobs())
-            painter.Canvas.DrawText(blob, left, top, painter.Fill(own ?? color));
+            painter.Canvas.DrawText(blob, left, top, Ink(painter, own ?? color));
 
         if (sprites.Count == 0)
             return;
@@ -110,6 +111,17 @@ internal sealed class TextBlock : IDisposable
     {
         _blobs?.ForEach(it => it.Blob.Dispose());
         _blobs = null;
+    }
+
+    // Skia's gamma correction makes dark text look a weight lighter than pale text; a hairline around it evens that out.
+    private static SKPaint Ink(Painter painter, Color color)
+    {
+        if (color.G > 0.5f)
+            return painter.Fill(color);
+
+        var paint = painter.Stroke(color, DarkTextOutline);
+        paint.Style = SKPaintStyle.StrokeAndFill;
+        return paint;
     }
 
     private int LineEnd(int start, float width, bool wholeWords)

@@ -9,7 +9,7 @@ public sealed class DeviceTests : EngineTest
     [InlineData("http://host/503", "page", true)]
     [InlineData("http://host/unreachable", null, true)]
     [InlineData("no address", null, true)]
-    public void ARequestAlwaysEndsInAReply(string url, string? text, bool hasError)
+    public void A_request_always_ends_in_a_reply(string url, string? text, bool hasError)
     {
         using var http = new Http(new StatusFromPath(), Stage.Dispatcher);
         HttpReply? reply = null;
@@ -21,7 +21,7 @@ public sealed class DeviceTests : EngineTest
     }
 
     [Fact]
-    public void ASoundFollowsItsVolumeAndStopsWithItsObject()
+    public void A_sound_follows_its_volume_and_stops_with_its_object()
     {
         var source = new AudioSource { Clip = new AudioClip([0]), Loop = true };
         var node = Show(Group().With(source));

@@ -19,7 +19,7 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void TheIdentifierAndBothStoresSurviveARestartAndNoSecretIsInTheClear()
+    public void The_identifier_and_both_stores_survive_a_restart_and_no_secret_is_in_the_clear()
     {
         using var next = new TestStage(_storage);
         Assert.Equal(_deviceId, next.Stage.Device.Id);
@@ -30,7 +30,7 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void AChangeIsStoredByTheEndOfItsFrame()
+    public void A_change_is_stored_by_the_end_of_its_frame()
     {
         using var running = new TestStage(_storage);
         running.Preferences.Delete("count");
@@ -52,7 +52,7 @@ public sealed class StoreTests
     [InlineData("credentials.bin", "long enough for a nonce and a tag, but forged")]
     [InlineData("credentials.key", "short")]
     [InlineData("device-id", "no identifier")]
-    public void ADamagedFileIsSetAsideAndItsStoreWorksAgain(string file, string content)
+    public void A_damaged_file_is_set_aside_and_its_store_works_again(string file, string content)
     {
         _storage.Files[file] = Encoding.UTF8.GetBytes(content);
         string id;
@@ -70,7 +70,7 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void AFullDiskIsLoggedOnceAndTheAppRunsOn()
+    public void A_full_disk_is_logged_once_and_the_app_runs_on()
     {
         using var app = new TestStage(new FullDisk());
         app.Log.Expect("No space");

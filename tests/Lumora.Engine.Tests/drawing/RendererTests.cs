@@ -5,7 +5,7 @@ namespace Lumora.Engine.Tests;
 public sealed class RendererTests : EngineTest
 {
     [Fact]
-    public void ALargerWindowScalesTheCanvasEvenlyAndSharplyAndThePointerFollows()
+    public void A_larger_window_scales_the_canvas_evenly_and_sharply_and_the_pointer_follows()
     {
         Show(Group(TracedButton("corner").At(Anchor.TopLeft, -10, 0)));
         Stage.Resize(1040, 1720);
@@ -26,7 +26,7 @@ public sealed class RendererTests : EngineTest
     }
 
     [Fact]
-    public void OpacityMultipliesDownTheTreeAlsoIntoALiftedLayer()
+    public void Opacity_multiplies_down_the_tree_also_into_a_lifted_layer()
     {
         var child = Picture(new Box(Red)).OnLayer(1);
         Show(Group(child)).Opacity = child.Opacity = 0.5f;
@@ -34,7 +34,7 @@ public sealed class RendererTests : EngineTest
     }
 
     [Fact]
-    public void AnImageIsTintedAndFilledFromItsLeftEdge()
+    public void An_image_is_tinted_and_filled_from_its_left_edge()
     {
         Show(Picture(new Box(Color.White), out var image, Blue));
         image.FillAmount = 0.25f;
@@ -44,14 +44,14 @@ public sealed class RendererTests : EngineTest
     [Theory]
     [InlineData(25, 104)]
     [InlineData(900, 419)]
-    public void ASliderFillsUpToItsValue(float value, int right)
+    public void A_slider_fills_up_to_its_value(float value, int right)
     {
         Show(Group().With(new Slider(new Box(Red), new Box(Blue)) { MaxValue = 100, Value = value }).Height(8).AlongTop());
         Assert.Equal((0, right), InkSpan(pixel => pixel == SKColors.Blue));
     }
 
     [Fact]
-    public void WhatIsOutOfViewIsNotDrawn()
+    public void What_is_out_of_view_is_not_drawn()
     {
         var rows = Enumerable.Range(0, 100).Select(index => Picture(new Telltale($"row {index}", Trace)).Height(500));
         var aside = Picture(new Telltale("aside", Trace)).Sized(50).At(Anchor.Center, 0, -2000);
@@ -61,7 +61,7 @@ public sealed class RendererTests : EngineTest
     }
 
     [Fact]
-    public void OnlyAVisibleChangeAsksForADraw()
+    public void Only_a_visible_change_asks_for_a_draw()
     {
         var hidden = Group(Text("Old", Body, out var unseen)).Hidden();
         Show(Column(0, TracedButton("button"), Text("Same", Body, out var seen), hidden, Scroll(Block(1, 2000), Blue, out _)));

@@ -11,7 +11,7 @@ public sealed class InputTests : EngineTest
     [InlineData(1, null, "first")]
     [InlineData(2, 1, "first")]
     [InlineData(1, 1, "second")]
-    public void TheButtonThatIsDrawnOnTopTakesTheClick(int? firstOrder, int? secondOrder, string winner)
+    public void The_button_that_is_drawn_on_top_takes_the_click(int? firstOrder, int? secondOrder, string winner)
     {
         var (red, blue) = (TracedButton("first"), TracedButton("second").Background(new Box(Blue)));
         Show(Group(Lifted(red, firstOrder), Lifted(blue, secondOrder)));
@@ -23,7 +23,7 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
-    public void APopupKeepsThePointerAndTheKeyboardFromWhatLiesUnderIt()
+    public void A_popup_keeps_the_pointer_and_the_keyboard_from_what_lies_under_it()
     {
         Show(Column(0, TracedButton("under")));
         Press("under");
@@ -47,7 +47,7 @@ public sealed class InputTests : EngineTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void WhatIsClippedAwayIsNeitherSeenNorHit(bool lifted)
+    public void What_is_clipped_away_is_neither_seen_nor_hit(bool lifted)
     {
         var button = TracedButton("button").At(Anchor.Center);
         Show(Group(lifted ? button.OnLayer(1) : button).Sized(40).At(Anchor.Center)).Clips = true;
@@ -60,7 +60,7 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
-    public void ATurnedButtonIsHitWhereItIsDrawn()
+    public void A_turned_button_is_hit_where_it_is_drawn()
     {
         Show(TracedButton("button").At(Anchor.Center)).Rotation = 90;
         Click(Middle + new Vector2(40, 0));
@@ -70,7 +70,7 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
-    public void AButtonShowsHoverAndPressAndIgnoresAReleaseElsewhere()
+    public void A_button_shows_hover_and_press_and_ignores_a_release_elsewhere()
     {
         Show(TracedButton("button").At(Anchor.Center));
         MovePointer(Middle);
@@ -86,7 +86,7 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
-    public void TabGoesRoundTheControlsThatCanBeUsed()
+    public void Tab_goes_round_the_controls_that_can_be_used()
     {
         Show(Column(0, TracedButton("a"), TracedButton("disabled"), TracedButton("hidden").Hidden(), TracedButton("b")));
         Control<Button>("disabled").Interactable = false;
@@ -102,7 +102,7 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
-    public void ASecondClickInTheSameFrameDoesNotReachAButtonThatTheFirstDestroyed()
+    public void A_second_click_in_the_same_frame_does_not_reach_a_button_that_the_first_destroyed()
     {
         var node = Show(TracedButton("once"));
         node.RequireComponent<Button>().Clicked.Add(node.Destroy);
@@ -113,7 +113,7 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
-    public void AListenerThatThrowsIsLoggedAndItsButtonStillWorks()
+    public void A_listener_that_throws_is_logged_and_its_button_still_works()
     {
         Log.Expect("Broken");
         Show(TracedButton("button")).RequireComponent<Button>().Clicked.Add(() => throw new IOException("Broken"));

@@ -3,7 +3,7 @@ namespace Lumora.Engine.Tests;
 public sealed class LayoutTests : EngineTest
 {
     [Fact]
-    public void AnchorsAndOffsetsFollowTheParentWithYPointingUp()
+    public void Anchors_and_offsets_follow_the_parent_with_y_pointing_up()
     {
         var pinned = Block(40, 20).At(Anchor.TopRight, -10, -5);
         var stretched = Group().Fill(new Insets(1, 2, 3, 4));
@@ -18,7 +18,7 @@ public sealed class LayoutTests : EngineTest
     }
 
     [Fact]
-    public void AChildTurnsCounterClockwiseAndScalesAboutItsParentsPivot()
+    public void A_child_turns_counter_clockwise_and_scales_about_its_parents_pivot()
     {
         var child = Block(10, 10).At(Anchor.Center, 50, 0);
         var parent = Show(Group(child));
@@ -32,7 +32,7 @@ public sealed class LayoutTests : EngineTest
     }
 
     [Fact]
-    public void AColumnSharesItsSpareRoomAndFollowsHidingAndSiblingOrder()
+    public void A_column_shares_its_spare_room_and_follows_hiding_and_sibling_order()
     {
         var (head, body, foot) = (Group().Height(50), Spacer(), Block(100, 30));
         Show(Column(10, head, body, foot).Padded(20));
@@ -48,7 +48,7 @@ public sealed class LayoutTests : EngineTest
     }
 
     [Fact]
-    public void InARowALongTextGivesWayAndWhatFollowsMovesDown()
+    public void In_a_row_a_long_text_gives_way_and_what_follows_moves_down()
     {
         var (icon, below) = (Block(40, 10), Block(420, 10));
         Show(Column(0, Row(10, Text("Short", Body, out var label), icon), below));
@@ -62,7 +62,7 @@ public sealed class LayoutTests : EngineTest
     }
 
     [Fact]
-    public void WhatChangedWhileHiddenIsLaidOutWhenShown()
+    public void What_changed_while_hidden_is_laid_out_when_shown()
     {
         var inner = Column(0, Block(10, 10));
         var outer = Show(Column(0, Column(0, inner)).AlongTop());
@@ -81,7 +81,7 @@ public sealed class LayoutTests : EngineTest
     [InlineData(GridConstraint.Flexible, 0, 160, 60, 110)]
     [InlineData(GridConstraint.FixedColumnCount, 2, 105, 120, 170)]
     [InlineData(GridConstraint.FixedRowCount, 1, 380, 0, 50)]
-    public void AGridFillsItsRowsFromTheTop(GridConstraint rule, int count, float lastLeft, float lastTop, float height)
+    public void A_grid_fills_its_rows_from_the_top(GridConstraint rule, int count, float lastLeft, float lastTop, float height)
     {
         var layout = new GridLayout { CellSize = new(100, 50), Spacing = new(10), Constraint = rule, ConstraintCount = count };
         var grid = Show(Group(Enumerable.Range(0, 5).Select(_ => Group())).With(layout).AlongTop());
@@ -90,7 +90,7 @@ public sealed class LayoutTests : EngineTest
     }
 
     [Fact]
-    public void AnAspectRatioGivesTheHeightInAStackAndOutsideOne()
+    public void An_aspect_ratio_gives_the_height_in_a_stack_and_outside_one()
     {
         var (stacked, free) = (Group().With(new AspectRatioFitter(2)), Group().With(new AspectRatioFitter(3)));
         Show(Group(Column(0, stacked).Padded(10), free));

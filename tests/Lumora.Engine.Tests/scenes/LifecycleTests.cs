@@ -5,7 +5,7 @@ namespace Lumora.Engine.Tests;
 public sealed class LifecycleTests : EngineTest
 {
     [Fact]
-    public void EverythingIsCreatedBeforeAnythingIsEnabledAndEachPhaseEndsBeforeTheNext()
+    public void Everything_is_created_before_anything_is_enabled_and_each_phase_ends_before_the_next()
     {
         Stage.Scenes.Keep(Group(Group().With(new Probe("b", Trace))).With(new Probe("a", Trace)));
         AssertTrace("a create", "b create", "a enable", "b enable");
@@ -15,7 +15,7 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void AnObjectThatStartsHiddenIsCreatedAtItsFirstShowAndOnlyThen()
+    public void An_object_that_starts_hidden_is_created_at_its_first_show_and_only_then()
     {
         var parent = Show(Group(Group().With(new Probe("a", Trace))).Hidden());
         AssertTrace();
@@ -32,7 +32,7 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void AnObjectThatHidesItselfWhileBeingCreatedIsNotEnabled()
+    public void An_object_that_hides_itself_while_being_created_is_not_enabled()
     {
         var node = Group();
         Show(node.With(new Probe("a", Trace) { On = ("create", () => node.Active = false) }));
@@ -40,7 +40,7 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void DestructionWaitsForTheEndOfTheFrameAndPassesOverWhatWasNeverCreated()
+    public void Destruction_waits_for_the_end_of_the_frame_and_passes_over_what_was_never_created()
     {
         var node = Show(Group(Group().With(new Probe("never", Trace)).Hidden()).With(new Probe("a", Trace)));
         Trace.Clear();
@@ -55,7 +55,7 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void PauseFocusAndQuitReachOnlyWhatRunsAndNoFrameRunsWhilePaused()
+    public void Pause_focus_and_quit_reach_only_what_runs_and_no_frame_runs_while_paused()
     {
         Show(Group().With(new Probe("a", Trace), new Probe("off", Trace) { Enabled = false }));
         Trace.Clear();
@@ -77,7 +77,7 @@ public sealed class LifecycleTests : EngineTest
     [InlineData("late")]
     [InlineData("disable")]
     [InlineData("destroy")]
-    public void ACallbackThatThrowsIsLoggedAndItsNeighbourStillRuns(string callback)
+    public void A_callback_that_throws_is_logged_and_its_neighbour_still_runs(string callback)
     {
         Log.Expect("Broken");
         var faulty = new Probe("a", Trace) { On = (callback, () => throw new InvalidOperationException("Broken")) };
@@ -90,7 +90,7 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void SubscriptionsOutliveHidingButNotDestruction()
+    public void Subscriptions_outlive_hiding_but_not_destruction()
     {
         using var source = new R3.Subject<string>();
         var node = Show(Picture(null, out var component));
@@ -106,7 +106,7 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void WhateverJoinsATreeIsInjectedBeforeItIsCreated()
+    public void Whatever_joins_a_tree_is_injected_before_it_is_created()
     {
         using var services = new ServiceCollection().AddSingleton(Trace).BuildServiceProvider();
         var tree = Group().With(new Needy("built"));
@@ -119,7 +119,7 @@ public sealed class LifecycleTests : EngineTest
     }
 
     [Fact]
-    public void AMissingServiceIsNamed()
+    public void A_missing_service_is_named()
     {
         using var services = new ServiceCollection().BuildServiceProvider();
         var error = Assert.Throws<InvalidOperationException>(() => Group().With(new Needy("")).Inject(services));

@@ -3,7 +3,7 @@ namespace Lumora.Engine.Tests;
 public sealed class SceneTests : EngineTest
 {
     [Fact]
-    public void ASceneLoadsBesideTheActiveOneWhenReadyAndTakesOverWhenThatGoes()
+    public void A_scene_loads_beside_the_active_one_when_ready_and_takes_over_when_that_goes()
     {
         var (scenes, ready) = (Stage.Scenes, new TaskCompletionSource());
         var survivor = Text("Kept", Body);
@@ -31,7 +31,7 @@ public sealed class SceneTests : EngineTest
     }
 
     [Fact]
-    public void AnAssetIsSharedWhileHeldAndMadeAnewOnceReleasedAndUnloaded()
+    public void An_asset_is_shared_while_held_and_made_anew_once_released_and_unloaded()
     {
         var assets = Stage.Assets;
         var reference = assets.Register("list", () => new List<int>());

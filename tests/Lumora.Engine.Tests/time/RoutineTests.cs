@@ -3,7 +3,7 @@ namespace Lumora.Engine.Tests;
 public sealed class RoutineTests : EngineTest
 {
     [Fact]
-    public void ARoutineStartsAtOnceAndEndsForGoodWhenItsObjectIsHidden()
+    public void A_routine_starts_at_once_and_ends_for_good_when_its_object_is_hidden()
     {
         var screen = Show(Group(Picture(null, out var owner)));
         owner.StartRoutine(Repeat("tick", Wait.Seconds(1)));
@@ -20,7 +20,7 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void RepeatedWaitsDoNotDriftWithTheFrames()
+    public void Repeated_waits_do_not_drift_with_the_frames()
     {
         Stage.Routines.Start(Repeat("tick", Wait.Seconds(0.25)));
         Advance(10);
@@ -28,7 +28,7 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void OnlyRealTimeWaitsCountTheTimeSpentMinimised()
+    public void Only_real_time_waits_count_the_time_spent_minimised()
     {
         Stage.Routines.Start(Repeat("game", Wait.Seconds(5)));
         Stage.Routines.Start(Repeat("real", Wait.RealSeconds(60)));
@@ -42,7 +42,7 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void ARoutineThatStopsItselfFinishesItsStepAndCleansUp()
+    public void A_routine_that_stops_itself_finishes_its_step_and_cleans_up()
     {
         var node = Show(Picture(null, out var owner));
         owner.StartRoutine(Steps());
@@ -67,7 +67,7 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void ARoutineWaitsForATaskAndADelayedCallCanBeCalledOff()
+    public void A_routine_waits_for_a_task_and_a_delayed_call_can_be_called_off()
     {
         Stage.Routines.Start(Repeat("waiting", Wait.For(Stage.Routines.Delay(2))).Take(2));
         Stage.Routines.CallAfter(1, () => Trace.Add("called"));
@@ -77,7 +77,7 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void AwaitsComeBackToTheMainThread()
+    public void Awaits_come_back_to_the_main_thread()
     {
         var resumedOn = 0;
         Work().Forget(Stage.Log);
@@ -93,7 +93,7 @@ public sealed class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void FailuresOfJobsRoutinesTweensAndForgottenTasksAreLoggedAndTheRestRunsOn()
+    public void Failures_of_jobs_routines_tweens_and_forgotten_tasks_are_logged_and_the_rest_runs_on()
     {
         Log.Expect("Broken");
         Stage.Dispatcher.Post(() => throw new IOException("Broken job"));

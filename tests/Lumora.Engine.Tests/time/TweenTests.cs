@@ -5,7 +5,7 @@ public sealed class TweenTests : EngineTest
     private float _value;
 
     [Fact]
-    public void ATweenEasesPausesAndEndsExactlyOnItsValue()
+    public void A_tween_eases_pauses_and_ends_exactly_on_its_value()
     {
         Traced(this);
         Advance(0.5);
@@ -24,7 +24,7 @@ public sealed class TweenTests : EngineTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void AKilledTweenOrOneWhoseNodeIsDestroyedStaysWhereItWas(bool destroyed)
+    public void A_killed_tween_or_one_whose_node_is_destroyed_stays_where_it_was(bool destroyed)
     {
         var node = Show(Group());
         Traced(node);
@@ -44,7 +44,7 @@ public sealed class TweenTests : EngineTest
     [InlineData(0.1, 20)]
     [InlineData(0.4, 50)]
     [InlineData(0.8, 90)]
-    public void ATweenFollowsACurve(double seconds, float expected)
+    public void A_tween_follows_a_curve(double seconds, float expected)
     {
         Traced(this).Eased(new Curve((0.2f, 0.2f), (0.6f, 0.8f), (1, 1)).Evaluate);
         Advance(seconds);
@@ -56,7 +56,7 @@ public sealed class TweenTests : EngineTest
     [InlineData(350, -10)]
     [InlineData(750, 30)]
     [InlineData(-1110, -750)]
-    public void ARotationTakesTheShortWayUnlessItsEndLiesFarBelowZero(float end, float expectedTurn)
+    public void A_rotation_takes_the_short_way_unless_its_end_lies_far_below_zero(float end, float expectedTurn)
     {
         var node = Show(Group());
         var (turned, last) = (0f, 0f);
@@ -67,7 +67,7 @@ public sealed class TweenTests : EngineTest
     }
 
     [Fact]
-    public void AStallDoesNotMakeAnAnimationJumpToItsEnd()
+    public void A_stall_does_not_make_an_animation_jump_to_its_end()
     {
         Traced(this);
         Clock.Advance(TimeSpan.FromSeconds(30));

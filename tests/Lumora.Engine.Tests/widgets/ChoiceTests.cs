@@ -3,7 +3,7 @@ namespace Lumora.Engine.Tests;
 public sealed class ChoiceTests : EngineTest
 {
     [Fact]
-    public void AToggleFlipsButOneOfAGroupStaysOnUntilAnotherIsChosen()
+    public void A_toggle_flips_but_one_of_a_group_stays_on_until_another_is_chosen()
     {
         var group = new ToggleGroup();
         Show(Column(0, Switch("alone", null), Switch("a", group), Switch("b", group)));
@@ -22,7 +22,7 @@ public sealed class ChoiceTests : EngineTest
     }
 
     [Fact]
-    public void ADropdownIsSetByPointerAndByKeyboard()
+    public void A_dropdown_is_set_by_pointer_and_by_keyboard()
     {
         ShowDropdown(Anchor.Top);
         Press("dropdown");
@@ -39,7 +39,7 @@ public sealed class ChoiceTests : EngineTest
     [InlineData("escape")]
     [InlineData("click beside")]
     [InlineData("hide")]
-    public void AnOpenListClosesWithoutAChoice(string how)
+    public void An_open_list_closes_without_a_choice(string how)
     {
         Show(TracedButton("beside").At(Anchor.Bottom));
         Show(Block(10, 10).At(Anchor.Left).OnLayer(100));
@@ -61,7 +61,7 @@ public sealed class ChoiceTests : EngineTest
     [Theory]
     [InlineData(0, 3)]
     [InlineData(0.5f, 15)]
-    public void TheListStaysOnTheCanvasAndOverThePopupThatHoldsTheDropdown(float height, int count)
+    public void The_list_stays_on_the_canvas_and_over_the_popup_that_holds_the_dropdown(float height, int count)
     {
         var dropdown = ShowDropdown(new Vector2(0.5f, height), count);
         Show(Group(dropdown.Node).Blocking().OnLayer(50));

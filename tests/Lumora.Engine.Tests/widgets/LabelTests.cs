@@ -12,7 +12,7 @@ public sealed class LabelTests : EngineTest
     [InlineData(Long, 2, 2, true)]
     [InlineData("One\nTwo", 1, 1, true)]
     [InlineData("WWWWWWWWWWWWWWWWWWWW", 9, 2, false)]
-    public void ATextWrapsOrEndsInAnEllipsisWithinItsWidth(string text, int maxLines, int lines, bool isCut)
+    public void A_text_wraps_or_ends_in_an_ellipsis_within_its_width(string text, int maxLines, int lines, bool isCut)
     {
         var label = ShowLabel(text, Body with { MaxLines = maxLines });
         Assert.Equal((lines * 21f, isCut), (label.Node.Size.Y, label.IsCut));
@@ -23,7 +23,7 @@ public sealed class LabelTests : EngineTest
     [Theory]
     [InlineData("Centred")]
     [InlineData("Centred\nand cut")]
-    public void ACentredTextHasEqualMargins(string text)
+    public void A_centred_text_has_equal_margins(string text)
     {
         ShowLabel(text, Body.Centered.OneLine);
         var (left, right) = InkSpan();
@@ -31,7 +31,7 @@ public sealed class LabelTests : EngineTest
     }
 
     [Fact]
-    public void AShrinkingTextIsShownWholeOnOneLineWhileItStaysLegible()
+    public void A_shrinking_text_is_shown_whole_on_one_line_while_it_stays_legible()
     {
         var label = ShowLabel(Long, Body with { Shrinks = true });
         Assert.Equal((21f, false), (label.Node.Size.Y, label.IsCut));
@@ -45,11 +45,11 @@ public sealed class LabelTests : EngineTest
     [InlineData(false, "<b>a</b><sprite=0>", "<b>a</b><sprite=0>")]
     [InlineData(true, "<b>a</b> <color=#FF0000>b</color> <link=\"id\">c</link>", "a b c")]
     [InlineData(true, "1 < 2 <i>x</i> </b></color></link>", "1 < 2 <i>x</i> ")]
-    public void TagsAreReadOnlyWhereALabelOptsIn(bool rich, string text, string shown) =>
+    public void Tags_are_read_only_where_a_label_opts_in(bool rich, string text, string shown) =>
         Assert.Equal(shown, ShowLabel(text, Body with { Rich = rich }).VisibleText);
 
     [Fact]
-    public void ColoursSpritesAndLinksLieWhereTheirTagsSay()
+    public void Colours_sprites_and_links_lie_where_their_tags_say()
     {
         var label = ShowLabel("Go <link=\"terms\"><color=#FF0000>here</color></link> <sprite=0>", Body with { Rich = true });
         label.Sprites = [new Box(Blue)];
@@ -65,7 +65,7 @@ public sealed class LabelTests : EngineTest
     [InlineData("שלום 😀 日本語", 200)]
     [InlineData("e\u0301\u0301 \0\t\u202E", 200)]
     [InlineData(Long, 0)]
-    public void AnyTextIsDrawnAtAnyWidth(string text, float width)
+    public void Any_text_is_drawn_at_any_width(string text, float width)
     {
         ShowLabel(text, Body with { MaxLines = 2 }, width);
         Assert.True(InkSpan().Right > 0);

@@ -10,7 +10,7 @@ public sealed class ScrollViewTests : EngineTest
     private float Scrolled => _view.Content.AnchoredPosition.Y;
 
     [Fact]
-    public void TheWheelScrollsFromOneAtTheTopToZeroAtTheBottomAndNoFurther()
+    public void The_wheel_scrolls_from_one_at_the_top_to_zero_at_the_bottom_and_no_further()
     {
         var reported = float.NaN;
         _view.Moved.Add(position => reported = position);
@@ -26,7 +26,7 @@ public sealed class ScrollViewTests : EngineTest
     }
 
     [Fact]
-    public void ADragFollowsThePointerGlidesOnAndNeverClicks()
+    public void A_drag_follows_the_pointer_glides_on_and_never_clicks()
     {
         Drag(new(210, 300), new(210, 400));
         Assert.Equal(100, Scrolled, 0.01);
@@ -38,7 +38,7 @@ public sealed class ScrollViewTests : EngineTest
     }
 
     [Fact]
-    public void APressCatchesTheGlide()
+    public void A_press_catches_the_glide()
     {
         Drag(new(20, 300), new(20, 400));
         Click(new Vector2(20, 400));
@@ -47,14 +47,14 @@ public sealed class ScrollViewTests : EngineTest
     }
 
     [Fact]
-    public void AnUnsteadyHandStillClicks()
+    public void An_unsteady_hand_still_clicks()
     {
         Drag(new(210, 830), new(212, 833));
         AssertTrace("row 0");
     }
 
     [Fact]
-    public void TheBarIsDraggedAndClicked()
+    public void The_bar_is_dragged_and_clicked()
     {
         Drag(new(414, 800), new(414, 0));
         Assert.Equal(0, _view.NormalizedPosition);
@@ -64,7 +64,7 @@ public sealed class ScrollViewTests : EngineTest
     }
 
     [Fact]
-    public void TheKeyboardPagesAndBringsTheFocusIntoView()
+    public void The_keyboard_pages_and_brings_the_focus_into_view()
     {
         PressKey(Key.PageDown);
         Advance(1);
@@ -75,7 +75,7 @@ public sealed class ScrollViewTests : EngineTest
     }
 
     [Fact]
-    public void ContentThatShrinksComesBackIntoViewAndLosesItsBar()
+    public void Content_that_shrinks_comes_back_into_view_and_loses_its_bar()
     {
         _view.NormalizedPosition = 0;
         foreach (var row in _view.Content.Children.Skip(2))

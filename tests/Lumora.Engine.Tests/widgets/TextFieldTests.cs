@@ -24,7 +24,7 @@ public sealed class TextFieldTests : EngineTest
     [InlineData("one", "A V X", "one|")]
     [InlineData("ñ😀e\u0301", "Backspace Backspace", "ñ|")]
     [InlineData("😀日本", "Home Right Delete", "😀|本")]
-    public void KeysEditAsOnAnyDesktop(string text, string keys, string outcome)
+    public void Keys_edit_as_on_any_desktop(string text, string keys, string outcome)
     {
         Fill("field", text);
         foreach (var key in keys.Split(' '))
@@ -37,7 +37,7 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
-    public void APasteReplacesTheSelectionAndLeavesOutLineBreaks()
+    public void A_paste_replaces_the_selection_and_leaves_out_line_breaks()
     {
         Assert.True(Shows("Hint"));
         Fill("field", "old");
@@ -50,7 +50,7 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
-    public void ThePointerPlacesTheCaretAndSelects()
+    public void The_pointer_places_the_caret_and_selects()
     {
         _field.Text = "one two three";
         var inTwo = new Vector2(TextField.Inset + 42, 835);
@@ -70,7 +70,7 @@ public sealed class TextFieldTests : EngineTest
     [InlineData("tab")]
     [InlineData("click beside")]
     [InlineData("hide")]
-    public void AnEditEndsOnceHoweverTheFieldIsLeft(string how)
+    public void An_edit_ends_once_however_the_field_is_left(string how)
     {
         _field.Selected.Add(_ => Trace.Add("selected"));
         _field.Changed.Add(Trace.Add);
@@ -90,7 +90,7 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
-    public void AListenerThatTakesOutWhatWasTypedLeavesTheCaretInPlace()
+    public void A_listener_that_takes_out_what_was_typed_leaves_the_caret_in_place()
     {
         _field.Changed.Add(text => _field.Text = text.Replace("!", ""));
         Fill("field", "ac");
@@ -100,7 +100,7 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
-    public void ALongTextScrollsWithTheCaretAndStaysInsideTheField()
+    public void A_long_text_scrolls_with_the_caret_and_stays_inside_the_field()
     {
         Fill("field", new string('m', 60));
         Assert.InRange(InkSpan(pixel => pixel.Green > 128).Right, 175, 186);
