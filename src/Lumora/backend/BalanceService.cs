@@ -56,8 +56,10 @@ public sealed class BalanceService(
             });
     }
 
-    public void MakeSpinOnTheWheel(Action<SpinTheWheelEntry>? callback, Action<string>? failCallback) =>
-        Backend.Send(() => _wheelClient.makeSpinAsync(new TargetDto { AccessToken = Token }), callback, failCallback);
+    public void MakeSpinOnTheWheel(
+        Action<SpinTheWheelEntry>? callback, Action<string>? failCallback, Action? banCallback = null) =>
+        Backend.Send(
+            () => _wheelClient.makeSpinAsync(new TargetDto { AccessToken = Token }), callback, failCallback, banCallback);
 
     /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
     public void GetInfoSpinWheelPrizes(Action<SpinTheWheelPrizesDto>? callback, Action<string>? failCallback = null) =>

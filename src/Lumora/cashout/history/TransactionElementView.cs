@@ -10,14 +10,15 @@ public sealed class TransactionElementView(Label currencyTypeTransaction, Label 
 
     public void Init(string caption, string date, string amount, TransactionsType type, Color colorReduce)
     {
-        var deducts = type is TransactionsType.Withdrawal
+        // An amount that brings its own minus is a deduction whatever its kind, and still gets a single sign.
+        var deducts = amount.StartsWith('-') || type is TransactionsType.Withdrawal
             or TransactionsType.ReducePerRevuViaOfferReverted
             or TransactionsType.ReducePerRevuViaCustomerReverted
             or TransactionsType.WithdrawalDeclined
             or TransactionsType.ReduceByAdmin;
         if (deducts)
             _countVornsTransaction.Color = colorReduce;
-        _countVornsTransaction.Text = (deducts ? "- " : "+ ") + amount;
+        _countVornsTransaction.Text = (deducts ? "- " : "+ ") + amount.TrimStart('-');
         _currencyTypeTransaction.Text = caption;
         _dateTransaction.Text = date;
     }

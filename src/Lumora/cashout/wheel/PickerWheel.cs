@@ -112,8 +112,12 @@ public sealed class PickerWheel(
         _shows++;
         if (!IsSpinning)
             Enter(WheelState.Asking);
+
+        var giveUp = WhileAsking<string>(GiveUp);
         _balanceService.MakeSpinOnTheWheel(
-            WhileAsking<SpinTheWheelEntry>(MakeSpinForWheel), WhileAsking<string>(FailMakeSpinForWheel));
+            WhileAsking<SpinTheWheelEntry>(MakeSpinForWheel),
+            WhileAsking<string>(FailMakeSpinForWheel),
+            () => giveUp(RequestExeptionHandler.BanDetail));
     }
 
     // A wheel that turns runs on to its prize, but nothing could resume a paused one.
@@ -138,7 +142,7 @@ public sealed class PickerWheel(
     {
         (_winId, SpinId) = (entry.SectorId, entry.SpinId);
         _balanceService.GetInfoSpinWheelPrizes(
-            WhileAsking<SpinTheWheelPrizesDto>(SetPrizesForWheel), WhileAsking<string>(_ => Enter(WheelState.Unavailable)));
+            WhileAsking<SpinTheWheelPrizesDto>(SetPrizesForWheel), WhileAsking<string>(GiveUp));
     }
 
     private void FailMakeSpinForWheel(string detail)
@@ -146,6 +150,8 @@ public sealed class PickerWheel(
         Enter(WheelState.Refused);
         _textCountSpins.Active = false;
     }
+
+    private void GiveUp(string detail) => Enter(WheelState.Unavailable);
 
     private void SetPrizesForWheel(SpinTheWheelPrizesDto table)
     {

@@ -22,10 +22,12 @@ public sealed class SpinWheelRewardInfoPopupModel : PopupModel
 public sealed class SpinWheelRewardInfoPopupController(SpinWheelRewardInfoPopupView view)
     : PopupController<SpinWheelRewardInfoPopupModel>
 {
+    private readonly SpinWheelRewardInfoPopupView _view = view;
+
     public override void OnOpen(IPopupArgs data)
     {
         base.OnOpen(data);
-        view.Init(Model);
+        _view.Init(Model);
     }
 }
 
@@ -42,6 +44,7 @@ public sealed class SpinWheelRewardInfoPopupView(
     private readonly Button _closeButton = closeButton;
     private readonly Button _okeyButton = okeyButton;
     private readonly Label _countVornsText = countVornsText;
+    private readonly Node _messageClaiming = messageClaiming;
     private readonly Node _messagePositiveReward = messagePositiveReward;
     private readonly Node _messageNegativeReward = messageNegativeReward;
     private readonly Node _countVornsObj = countVornsObj;
@@ -87,7 +90,7 @@ public sealed class SpinWheelRewardInfoPopupView(
 
     private void ShowOutcome(bool isPaid)
     {
-        messageClaiming.Active = false;
+        _messageClaiming.Active = false;
         _messagePositiveReward.Active = _countVornsObj.Active = isPaid;
         _messageNegativeReward.Active = !isPaid;
     }

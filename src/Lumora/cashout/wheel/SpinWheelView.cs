@@ -13,6 +13,7 @@ public sealed class SpinWheelView(
     private readonly Label _spinBtText = spinBtText;
     private readonly PickerWheel _pickerWheel = pickerWheel;
     private readonly Node _textCountSpins = textCountSpins;
+    private readonly Label _status = status;
     [Inject] private readonly AppStatesMachine _appStatesMachine = null!;
     [Inject] private readonly ApplovinManager _applovinManager = null!;
     [Inject] private readonly QueuePopupManager _queuePopupManager = null!;
@@ -34,7 +35,7 @@ public sealed class SpinWheelView(
     {
         _pickerWheel.SetRefOnBtnSpin(_spinBtText, _spinBt, _textCountSpins);
         _pickerWheel.OnNeedShowAdvertising(SpinWheelWatchAd);
-        _pickerWheel.StateChanged += state => status.Text = Describe(state);
+        _pickerWheel.StateChanged += state => _status.Text = Describe(state);
         _spinBt.Clicked.Add(Spin);
         Observe(_closeBt.Clicks, Close);
     }

@@ -31,7 +31,7 @@ public enum WheelState
 
     Refused,
 
-    /// <summary>A spin was granted, but no prize table shows its prize.</summary>
+    /// <summary>The device is banned, or no prize table shows the prize that was granted.</summary>
     Unavailable,
 
     Ready,

@@ -14,7 +14,7 @@ public sealed class OpenHyperlinks(IReadOnlyList<string> urlLinks, bool doesColo
     private TextLink? _highlighted;
     private Label _label = null!;
 
-    public bool isLinkHighlighted => _pCurrentLink != NoLink;
+    public bool IsLinkHighlighted => _pCurrentLink != NoLink;
 
     void IClickHandler.OnClick(Vector2 position)
     {

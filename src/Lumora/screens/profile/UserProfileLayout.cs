@@ -50,8 +50,10 @@ internal static class UserProfileLayout
     {
         var control = Input("What should we call you?", out var input, out var placeholder)
             .Containing(Text("", TextStyles.Body.OneLine, out var shown).Fill(new Insets(TextField.Inset, 0)));
-        parts = new NameParts(input, shown, placeholder);
-        return Captioned("Name", control.Named("Name"), out _);
+        var node = Column(
+            6, Captioned("Name", control.Named("Name"), out _), Warning("Your name could not be saved.", input, out var warning));
+        parts = new NameParts(input, shown, placeholder, warning);
+        return node;
     }
 
     private static Node EmailField(out UserInfoCheckBoxEmailInputFieldView view) =>

@@ -3,8 +3,8 @@ using Lumora.Partners;
 
 namespace Lumora.UI.ProfileScreen;
 
-/// <summary>The name's typing field, and the two labels that lie in it.</summary>
-public sealed record NameParts(TextField Input, Label Shown, Label Placeholder);
+/// <summary>The name's typing field, the two labels that lie in it, and the warning under it.</summary>
+public sealed record NameParts(TextField Input, Label Shown, Label Placeholder, Node Warning);
 
 /// <summary>Loads the profile at every show, saves the name, and offers the bonus for a complete profile.</summary>
 public sealed class UserProfileView(
@@ -23,6 +23,7 @@ public sealed class UserProfileView(
     private readonly TextField _userNameInputField = name.Input;
     private readonly Label _userNameText = name.Shown;
     private readonly Label _userNamePlaceholder = name.Placeholder;
+    private readonly Node _userNameWarning = name.Warning;
     private readonly UserInfoCheckBoxEmailInputFieldView _userInfoCheckBoxEmailInputFieldView = email;
     private readonly UserInfoCheckBoxDropdownView _userInfoCheckBoxDropdownView = gender;
     private readonly UserInfoCheckBoxDateInputFieldView _userInfoCheckBoxDateInputFieldView = birthday;
@@ -79,6 +80,7 @@ public sealed class UserProfileView(
         if (_userNameInputField is not { IsFocused: true, Text.Length: > 0 })
         {
             _userNameInputField.Text = profile.Name;
+            _userNameWarning.Active = false;
             ChangeUserName("");
         }
 
@@ -92,7 +94,7 @@ public sealed class UserProfileView(
     {
         // An empty field goes back to showing the former name, so that name must stay stored.
         if (!string.IsNullOrWhiteSpace(typed))
-            _userProfileService.SetUserInfo("name", typed, null, _ => { });
+            _userProfileService.SetUserInfo("name", typed, null, isSaved => _userNameWarning.Active = !isSaved);
     }
 
     private void Claim()

@@ -35,7 +35,9 @@ public sealed class TournamentScreenControllerTest(
         var endDate = reply.Tournament.EndDate;
         var end = TransactionsUtils.IsInRange(endDate) ? TransactionsUtils.UnixTimeStampToDateTime(endDate) : DateTime.UnixEpoch;
         _endTimeOffset = new DateTimeOffset(end);
-        Log.Info($"test time zone1 = {_endTimeOffset}");
+
+        // Not in the device's calendar, which may have no date for this end.
+        Log.Info(FormattableString.Invariant($"test time zone1 = {_endTimeOffset}"));
         TournamentLeftTime = end - Time.UtcNow;
         Log.Info($"test time zone2 = {TournamentLeftTime}");
 

@@ -77,6 +77,15 @@ public sealed class TransactionHistoryTests : IDisposable
         _app.SavePicture("screen-history-extremes");
     }
 
+    [Fact]
+    public void A_negative_amount_is_a_deduction_with_one_sign_whatever_its_kind()
+    {
+        Serve([new BalanceDto { Type = 1, Amount = -5 }, new BalanceDto { Type = 11, Amount = int.MinValue }]);
+        Open();
+
+        Assert.Equal([("- 5", Palette.Bad), ("- 2,147,483,648", Palette.Bad)], Rows.Select(row => (row[2].Text, row[2].Color)));
+    }
+
     [Theory]
     [InlineData(0, 20, new[] { 1, 0 })]
     [InlineData(3, 23, new[] { 1, 0 })]

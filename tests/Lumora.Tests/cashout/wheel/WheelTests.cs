@@ -139,11 +139,12 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_or_unusable_table_makes_the_wheel_unavailable_whatever_it_showed_before()
+    public void A_ban_or_a_failed_or_unusable_table_makes_the_wheel_unavailable_whatever_it_showed_before()
     {
         _app.Log.AllowHandledErrors();
         Action[] faults =
         [
+            () => _app.Backend.Fail(Rpc.MakeSpin, StatusCode.PermissionDenied, RequestExeptionHandler.BanDetail),
             () => _app.Backend.Fail(Rpc.WheelPrizes),
             () => _app.Backend.Fail(Rpc.WheelPrizes, StatusCode.PermissionDenied, RequestExeptionHandler.BanDetail),
             () => OfferTable([]),

@@ -38,12 +38,12 @@ public sealed class OpenHyperlinksTests : ILinkOpener, IDisposable
 
         _stage.MovePointer(Line(1));
         Assert.Equal((Red, Hover), Colors);
-        Assert.True(_links.isLinkHighlighted);
+        Assert.True(_links.IsLinkHighlighted);
 
         _stage.MovePointer(Line(3));
         _label.Color = Color.White;
         Assert.Equal((Red, Color.White), Colors);
-        Assert.False(_links.isLinkHighlighted);
+        Assert.False(_links.IsLinkHighlighted);
     }
 
     [Fact]
@@ -55,7 +55,7 @@ public sealed class OpenHyperlinksTests : ILinkOpener, IDisposable
         _stage.Settle();
 
         Assert.Equal(Color.Black, _label.ColorAt(0));
-        Assert.False(_links.isLinkHighlighted);
+        Assert.False(_links.IsLinkHighlighted);
     }
 
     [Fact]

@@ -104,6 +104,20 @@ public sealed class PreloadScrollerTests : IDisposable
         Assert.Equal(Enumerable.Range(first, shown), Shown);
     }
 
+    [Fact]
+    public void A_push_moves_a_window_in_mid_list_on_by_one()
+    {
+        Spawn(100);
+        _stage.Drag(new Vector2(200, 100), new Vector2(200, 400));
+        _stage.Advance(4);
+        var first = Shown.First();
+        Assert.InRange(first, 1, 99 - Views);
+
+        _scroller.Push(100);
+
+        Assert.Equal(Enumerable.Range(first + 1, Views), Shown);
+    }
+
     private void Spawn(int count)
     {
         _scroller.Spawn(Template.Of(BuildRow), Enumerable.Range(0, count));

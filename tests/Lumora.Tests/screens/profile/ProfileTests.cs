@@ -15,6 +15,7 @@ public sealed class ProfileTests
     private const string Birthday = "Birthday (month, day, year)";
     private const string ZipCode = "Zip code";
     private const string Claim = "Claim bonus";
+    private const string NameNotSaved = "Your name could not be saved.";
     private const long March14Of1990 = 637_372_800_000;
 
     [Fact]
@@ -194,6 +195,26 @@ public sealed class ProfileTests
             .Select(label => label.Text)
             .Append(TextOf(app, Name))
             .Where(text => text.Length > 0);
+    }
+
+    [Fact]
+    public void A_name_that_was_not_saved_says_so_until_it_is_saved_or_the_stored_one_is_back()
+    {
+        using var app = Open(new Profile { Name = "Sam" });
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.SetField, times: 2);
+        Enter(app, Name, "Alex");
+        Assert.True(app.Shows(NameNotSaved));
+        app.SavePicture("screen-profile-name-unsaved");
+
+        Reopen(app, new Profile { Name = "Sam" });
+        Assert.Equal(("Sam", false), (TextOf(app, Name), app.Shows(NameNotSaved)));
+
+        Enter(app, Name, "Alex");
+        Assert.True(app.Shows(NameNotSaved));
+        app.Press(Name);
+        app.PressKey(Key.Enter);
+        Assert.Equal((true, false), (app.Shows("Alex"), app.Shows(NameNotSaved)));
     }
 
     private static TestApp Open(Profile profile)
