@@ -58,7 +58,8 @@ public sealed class TextField(ControlLook look, TextStyle style, Node? placehold
 
     private int SelectionEnd => Math.Max(_caret, _anchor);
 
-    private TextBlock Block => _block ??= new TextBlock(MarkedText.Plain(_text), style);
+    // A text that the code has set may hold line breaks, and the field has one line only.
+    private TextBlock Block => _block ??= new TextBlock(MarkedText.Plain(_text.Replace('\n', ' ')), style);
 
     void IPressHandler.OnPress(Vector2 position, int clicks, KeyModifiers modifiers)
     {

@@ -37,6 +37,17 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
+    public void A_line_break_set_by_code_is_drawn_as_a_space()
+    {
+        _field.Text = "one two";
+        using var spaced = Draw();
+        _field.Text = "one\ntwo";
+        using var broken = Draw();
+
+        Assert.Equal(spaced.Bytes, broken.Bytes);
+    }
+
+    [Fact]
     public void A_paste_replaces_the_selection_and_leaves_out_line_breaks()
     {
         Assert.True(Shows("Hint"));
