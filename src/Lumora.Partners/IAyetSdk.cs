@@ -10,7 +10,7 @@ public interface IAyetSdk
 
 public interface IAyetBalanceReceiver
 {
-    void userBalanceInitialized(int available_currency, int pending_currency, int spent_currency);
+    void UserBalanceInitialized(int availableCurrency, int pendingCurrency, int spentCurrency);
 
-    void userBalanceChanged(int available_currency, int pending_currency, int spent_currency);
+    void UserBalanceChanged(int availableCurrency, int pendingCurrency, int spentCurrency);
 }

@@ -5,7 +5,7 @@ using Lumora.Partners;
 
 namespace Lumora.Sandbox.Partners;
 
-/// <summary>Stands in for the attribution, analytics and push SDKs: it writes their events to the log and sends nothing.</summary>
+/// <summary>Stands in for the attribution, analytics and push SDKs: it logs their events and sends nothing.</summary>
 internal sealed class AnalyticsStandIn(Stage stage) : IAttributionSdk, IProductAnalyticsSdk, IPushSdk
 {
     public event Action<string>? Registered;
@@ -17,7 +17,8 @@ internal sealed class AnalyticsStandIn(Stage stage) : IAttributionSdk, IProductA
     public object DefaultApp => this;
 
     // As stable as the device's identifier, without giving it away.
-    public string HardwareId => field ??= Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(stage.Device.Id)), 0, 16);
+    public string HardwareId =>
+        field ??= Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(stage.Device.Id)), 0, 16);
 
     public Task<DependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(DependencyStatus.Available);
 

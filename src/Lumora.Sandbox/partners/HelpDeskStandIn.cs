@@ -18,7 +18,7 @@ internal sealed class HelpDeskStandIn(Stage stage) : IHelpDeskSdk, IHelpDesk
 
     public IHelpDesk Create() => this;
 
-    public void OpenHelpCenter() => new StandInScreen(stage, "Help center").Show(
+    public void OpenHelpCenter() => new StandInScreen(stage, "Help centre").Show(
         Column(Spacing, Topics.Select(topic => Card(Text(topic.Question, Strong), Text(topic.Answer, Body)))));
 
     public void OpenSupport(string initialText)
@@ -27,7 +27,7 @@ internal sealed class HelpDeskStandIn(Stage stage) : IHelpDeskSdk, IHelpDesk
         screen.Show(Message(
             Notice,
             "No help desk is connected",
-            "Messages cannot be sent from here. The help center answers the most common questions.",
+            "Messages cannot be sent from here. The help centre answers the most common questions.",
             MainButton("Back to the app", screen.Close)));
     }
 }

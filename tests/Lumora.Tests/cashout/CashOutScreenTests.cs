@@ -19,7 +19,7 @@ public sealed class CashOutScreenTests
         app.Backend.ClearCalls();
         app.Press("Cash out");
         Assert.Equal((1, 1), (app.Backend.Count(Rpc.VerifyIp), app.Preferences.GetInt("OfferwallWasOpened")));
-        Assert.Subset(app.Texts.ToHashSet(), new HashSet<string> { "Congratulations!", "During the last 24hr you earned", "$0.01" });
+        Assert.All(["Congratulations!", "During the last 24hr you earned", "$0.01"], text => Assert.Contains(text, app.Texts));
         Assert.True(app.CanPress("Choose a payout"));
         app.SavePicture("screen-cash-out");
     }
@@ -34,7 +34,7 @@ public sealed class CashOutScreenTests
     [InlineData(long.MaxValue, "256204778h:48m:4s", "256204778h:48m:3s")]
     public void A_wait_disables_the_button_and_counts_down(long milliseconds, string atOnce, string aSecondLater)
     {
-        using var app = TestApp.Start(it => it.Backend.Answer(Rpc.RemainingTime, new Balance.RemainingTimeDto { RemainingTime = milliseconds }));
+        using var app = StartWaiting(milliseconds);
         app.GoTo(AppStates.CashOut);
 
         Assert.Contains("Keep Earning!", app.Texts);
@@ -47,7 +47,7 @@ public sealed class CashOutScreenTests
     [Fact]
     public void During_a_wait_the_home_screen_counts_down_in_place_of_the_dollars_and_loses_no_time_minimised()
     {
-        using var app = TestApp.Start(it => it.Backend.Answer(Rpc.RemainingTime, new Balance.RemainingTimeDto { RemainingTime = 18_190_000 }));
+        using var app = StartWaiting(18_190_000);
         app.Earn(2_000);
         app.Minimize(TimeSpan.FromHours(1));
         Assert.Equal("4h:3m:9s", Countdown(app));
@@ -62,6 +62,9 @@ public sealed class CashOutScreenTests
         Assert.False(app.Shows<CashOutTimer>());
         Assert.Contains("$0.02", app.Texts);
     }
+
+    private static TestApp StartWaiting(long milliseconds) => TestApp.Start(
+        app => app.Backend.Answer(Rpc.RemainingTime, new Balance.RemainingTimeDto { RemainingTime = milliseconds }));
 
     private static string Countdown(TestApp app) => app.Shown<CashOutTimer>().Single().Node.FindAll<Label>().Single().Text;
 }

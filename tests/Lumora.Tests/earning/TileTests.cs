@@ -33,6 +33,18 @@ public sealed class TileTests
     }
 
     [Fact]
+    public void Two_templates_with_one_key_are_refused()
+    {
+        var handler = new CategoriesHandler([Tile<RevUCategory>(), Tile<PlayGamesIOS>(), Tile<ReferFriends>()]);
+
+        Assert.Throws<ArgumentException>(handler.Init);
+        Assert.IsType<RevUCategory>(handler.GetCategoryTemplate("RevUOfferwalls")?.Build());
+        Assert.Null(handler.GetCategoryTemplate("ReferFreiends"));
+
+        static ITemplate<T> Tile<T>() where T : Category, new() => Template.Of(() => new Node().AddComponent(new T()));
+    }
+
+    [Fact]
     public void The_web_offers_page_is_opened_for_the_user()
     {
         using var app = TestApp.Start(it => it.Settings.Links.WebOffersHost = "offers.test");
@@ -107,7 +119,9 @@ public sealed class TileTests
     {
         using var app = TestApp.Start(it =>
         {
-            var saved = savedSecondsAgo is { } ago ? it.Clock.GetUtcNow().AddSeconds(-ago).ToString("G", CultureInfo.CurrentCulture) : "soon";
+            var saved = savedSecondsAgo is { } ago
+                ? it.Clock.GetUtcNow().AddSeconds(-ago).ToString("G", CultureInfo.CurrentCulture)
+                : "soon";
             it.Preferences.SetInt("TimerLeftTime", 5);
             it.Preferences.SetString("SavedTimeOnPause", saved);
         });

@@ -62,6 +62,20 @@ public sealed class HomeTests
         Assert.DoesNotContain(second.Events, line => line.Contains("FirstOpenApp"));
     }
 
+    [Theory]
+    [InlineData(AppStates.MainMenu, 2)]
+    [InlineData(AppStates.CashOut, 0)]
+    public void Pausing_and_resuming_start_the_playtime_SDK_again_only_on_the_home_screen(AppStates screen, int expected)
+    {
+        using var app = TestApp.Start();
+        app.GoTo(screen);
+        var before = Starts();
+        app.Minimize(TimeSpan.FromSeconds(1));
+        Assert.Equal(expected, Starts() - before);
+
+        int Starts() => app.Log.Lines.Count(line => line == "AdjoeInitialisationSuccess");
+    }
+
     [Fact]
     public void Earning_moves_the_place_up_five_seconds_later()
     {

@@ -15,7 +15,7 @@ public sealed class PopupTests
     [InlineData("Teams", "OK", "no-teams")]
     [InlineData("Cash out", "Keep earning", "too-few-vorns")]
     [InlineData("Settings", "Close", "settings")]
-    public void A_home_button_opens_its_popup_which_blocks_the_screen_until_it_is_closed(string open, string close, string? picture)
+    public void A_home_button_opens_a_popup_that_blocks_the_screen_until_closed(string open, string close, string? picture)
     {
         using var app = TestApp.Start();
         app.Press(open);

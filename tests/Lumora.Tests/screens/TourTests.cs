@@ -63,7 +63,8 @@ public sealed class TourTests
         var subject = new Node().Sized(40).At(Anchor.TopLeft, 100, -200).AddComponent(new Canvas());
         var (first, second) = (new Node().Hidden(), new Node().Hidden());
         var (idle, arrow) = (new Node().Sized(10).At(Anchor.Center), new Node().Sized(10).At(Anchor.Center));
-        var next = new Node().Sized(60).At(Anchor.Bottom, y: 100).Named("Onward").Pressable(new(0, default, default), out var button);
+        var next = new Node().Sized(60).At(Anchor.Bottom, y: 100).Named("Onward");
+        next.Pressable(new(0, default, default), out var button);
         SubStep[] steps = [new(first, [null, subject], [idle, arrow], AlignArrowsByHorizontal: true), new(second, [], [])];
         var intro = Nodes.Group(first, second, idle, arrow, next).Named("Sample").With(new IntroVorns(steps, [button]));
         app.Find<Lumora.DI.SceneContext>().Node.Add(Nodes.Group(subject.Node, intro));

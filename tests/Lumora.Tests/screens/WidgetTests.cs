@@ -42,6 +42,17 @@ public sealed class WidgetTests
     }
 
     [Fact]
+    public void The_bar_turns_back_for_a_balance_that_it_happens_to_show_in_mid_slide()
+    {
+        using var app = StartSettled();
+        var bar = app.Find<ProgressBar>().Node.RequireComponent<Slider>();
+        app.Player.SetVorns(10_000);
+        app.Player.SetVorns(500);
+        app.Advance(8.2);
+        Assert.Equal(500, bar.Value);
+    }
+
+    [Fact]
     public void The_spare_widgets_work_when_a_screen_uses_them()
     {
         using var app = StartSettled();
@@ -83,5 +94,6 @@ public sealed class WidgetTests
         return app;
     }
 
-    private static long Count(TestApp app) => long.Parse(app.Find<CounterUI>().Node.FindAll<Label>().First().Text.Replace(",", ""));
+    private static long Count(TestApp app) =>
+        long.Parse(app.Find<CounterUI>().Node.FindAll<Label>().First().Text.Replace(",", ""));
 }

@@ -12,8 +12,8 @@ internal sealed class AyetStandIn(Stage stage, Payouts payouts) : WallStandIn(st
     public void Init(string appKey, string externalUserId, IAyetBalanceReceiver receiver)
     {
         (UserId, _receiver) = (externalUserId, receiver);
-        Later(() => receiver.userBalanceInitialized(_balance, 0, 0));
+        Later(() => receiver.UserBalanceInitialized(_balance, 0, 0));
     }
 
-    public void ShowOfferwall(string adSlot) => OpenWall(paid => _receiver?.userBalanceChanged(_balance += paid, 0, 0));
+    public void ShowOfferwall(string adSlot) => OpenWall(paid => _receiver?.UserBalanceChanged(_balance += paid, 0, 0));
 }

@@ -16,11 +16,16 @@ internal static class CashOutLayout
             FixedContent(
                 Card(
                     Gap(4),
-                    Group(Coin(EmblemSize).As(out var open), Emblem(Icons.Clock, Palette.Violet, EmblemSize).As(out var closed)).Sized(EmblemSize),
+                    Group(
+                        Coin(EmblemSize).As(out var open),
+                        Emblem(Icons.Clock, Palette.Violet, EmblemSize).As(out var closed))
+                    .Sized(EmblemSize),
                     Gap(4),
                     Text("", TextStyles.Headline.Centered, out var title),
                     Text("", TextStyles.Note.Centered, out var lead),
-                    Group(Text("", Figure with { TabularDigits = false }, out var amount), Text("", Figure, out var wait).Hidden())),
+                    Group(
+                        Text("", Figure with { TabularDigits = false }, out var amount),
+                        Text("", Figure, out var wait).Hidden())),
                 Paragraph("You can cash out once a day. Earn more first, and take it all at once.").As(out var advice).Hidden(),
                 Spacer(),
                 PrimaryButton("Choose a payout", out var cashOut)));
@@ -28,6 +33,7 @@ internal static class CashOutLayout
         cashOut.Interactable = false;
         var timer = wait.Node.AddComponent(new CashOutTimer(wait));
         return root.RunBy(
-            new CashOutView(back, cashOut, timer, title, lead, amount, advice, open, closed), view => new CashOutController(view, timer)).Node;
+            new CashOutView(back, cashOut, timer, title, lead, amount, advice, open, closed),
+            view => new CashOutController(view, timer)).Node;
     }
 }

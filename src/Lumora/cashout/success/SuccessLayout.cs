@@ -6,14 +6,22 @@ internal static class SuccessLayout
 {
     public static Node Payout() =>
         Frame(
-            Message(Icons.Check, Palette.Good, "Cash-out requested", "Your payout is on its way to the address you gave. You’ll get an e-mail when it arrives."),
+            Message(
+                Icons.Check,
+                Palette.Good,
+                "Cash-out requested",
+                "Your payout is on its way to the address you gave. You’ll get an e-mail when it arrives."),
             PrimaryButton("OK", out var ok),
             QuietButton("Earn more", out var earnMore))
         .RunBy(new CashoutSuccessView(ok, earnMore), view => new CashoutSuccessController(view)).Node;
 
     public static Node Donation() =>
         Frame(
-            Message(Icons.Heart, Palette.Coral, "Thank you!", "Your Vorns are on their way to the charity you chose. You’ll get an e-mail when they arrive."),
+            Message(
+                Icons.Heart,
+                Palette.Coral,
+                "Thank you!",
+                "Your Vorns are on their way to the charity you chose. You’ll get an e-mail when they arrive."),
             PrimaryButton("OK", out var ok))
         .RunBy(new CashoutSuccessDonateView(ok), view => new CashoutSuccessDonateController(view)).Node;
 

@@ -1,20 +1,21 @@
 using Lumora.Abstractions;
 using Lumora.Partners;
+using Lumora.UI.MainMenu.Categories;
 
 namespace Lumora.Managers;
 
 /// <summary>Keeps a rewarded video and an interstitial loaded, owns the banner, and passes on what becomes of them.</summary>
 public sealed class ApplovinManager : PartnerManager<IAdMediationSdk>, IInitableAsync
 {
-    public const string iOSInterstitialAdUnitID = "";
-    public const string iOSRewardedAdUnitID = "";
-    public const string iOSBannerAdUnitID = "";
+    public const string IOSInterstitialAdUnitID = "";
+    public const string IOSRewardedAdUnitID = "";
+    public const string IOSBannerAdUnitID = "";
 
     private const int MaxBackOffExponent = 6;
     private const int White = 0xFFFFFF;
 
-    private int retryAttempt;
-    private Component? _watchVideo;
+    private int _retryAttempt;
+    private WatchVideo? _watchVideo;
 
     public event Action? OnRewardReadyForClaim;
 
@@ -61,7 +62,7 @@ public sealed class ApplovinManager : PartnerManager<IAdMediationSdk>, IInitable
     public void ShowMeditationDebugger() => Sdk.ShowDebugger();
 
     /// <summary>Hides the video tile until the SDK is initialised.</summary>
-    public void SetWatchVideoObject(UI.MainMenu.Categories.WatchVideo videoBtn)
+    public void SetWatchVideoObject(WatchVideo videoBtn)
     {
         _watchVideo = videoBtn;
         _watchVideo.Node.Active = false;
@@ -144,12 +145,12 @@ public sealed class ApplovinManager : PartnerManager<IAdMediationSdk>, IInitable
 
     private void LoadRewardedInterstitialAd() => Sdk.RewardedInterstitials.Load(Settings.AndroidInterstitialAdUnitID);
 
-    private void ResetBackOff() => retryAttempt = 0;
+    private void ResetBackOff() => _retryAttempt = 0;
 
     private void RetryRewardedAd()
     {
-        retryAttempt++;
-        Stage.Routines.CallAfter(Math.Pow(2, Math.Min(MaxBackOffExponent, retryAttempt)), LoadRewardedAd);
+        _retryAttempt++;
+        Stage.Routines.CallAfter(Math.Pow(2, Math.Min(MaxBackOffExponent, _retryAttempt)), LoadRewardedAd);
     }
 
     private IEnumerable<Wait> ShowWhenInitialized(Node tile)

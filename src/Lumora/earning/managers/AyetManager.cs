@@ -11,11 +11,11 @@ public sealed class AyetManager : PartnerManager<IAyetSdk>, IInitable, IAyetBala
 
     public void ShowOfferwall() => Sdk.ShowOfferwall(AdSlot);
 
-    public void userBalanceInitialized(int available_currency, int pending_currency, int spent_currency) =>
-        LogBalance(nameof(userBalanceInitialized), available_currency, pending_currency, spent_currency);
+    public void UserBalanceInitialized(int availableCurrency, int pendingCurrency, int spentCurrency) =>
+        LogBalance("userBalanceInitialized", availableCurrency, pendingCurrency, spentCurrency);
 
-    public void userBalanceChanged(int available_currency, int pending_currency, int spent_currency) =>
-        LogBalance(nameof(userBalanceChanged), available_currency, pending_currency, spent_currency);
+    public void UserBalanceChanged(int availableCurrency, int pendingCurrency, int spentCurrency) =>
+        LogBalance("userBalanceChanged", availableCurrency, pendingCurrency, spentCurrency);
 
     private void LogBalance(string callback, int available, int pending, int spent) => Log.Info(
         $"ExampleScript::{callback} => available_currency: {available}  pending_currency: {pending}  spent_currency: {spent}");

@@ -7,7 +7,7 @@ namespace Lumora.Managers;
 /// <summary>Opens the Fyber offerwall. Each show uses up the ad that was kept, and requests the one for the next.</summary>
 public sealed class FyberManager : PartnerManager<IFyberSdk>, IInitable
 {
-    private IFyberAd? ofwAd;
+    private IFyberAd? _ofwAd;
 
     public void Init()
     {
@@ -19,13 +19,13 @@ public sealed class FyberManager : PartnerManager<IFyberSdk>, IInitable
     public void ShowOfferWall()
     {
         Sdk.RequestOfferwall();
-        if (ofwAd is null)
+        if (_ofwAd is null)
             return;
 
         Preferences.SetInt(PrefsConstans.OfferwallWasOpened, 1);
         Log.Info("ShowOfferWall");
-        ofwAd.Start();
-        ofwAd = null;
+        _ofwAd.Start();
+        _ofwAd = null;
     }
 
     protected override void OnEnable()
@@ -49,15 +49,15 @@ public sealed class FyberManager : PartnerManager<IFyberSdk>, IInitable
         Log.Info("OnAdAvailable");
         if (ad.Format != FyberAdFormat.Offerwall)
             return;
-        Log.Info($"OnAdAvailable ofwAd = {ofwAd}");
-        ofwAd = ad;
+        Log.Info($"OnAdAvailable ofwAd = {_ofwAd}");
+        _ofwAd = ad;
     }
 
     private void OnAdNotAvailable(FyberAdFormat format)
     {
         Log.Info("OnAdNotAvailable");
         if (format == FyberAdFormat.Offerwall)
-            ofwAd = null;
+            _ofwAd = null;
     }
 
     private void OnRequestError(string description) => Log.Info($"OnRequestError: {description}");

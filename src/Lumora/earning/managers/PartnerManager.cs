@@ -1,6 +1,6 @@
-using System.Globalization;
 using Lumora.Player;
 using Lumora.Settings;
+using Lumora.Utils;
 
 namespace Lumora.Managers;
 
@@ -14,5 +14,5 @@ public abstract class PartnerManager<TSdk> : Component where TSdk : class
     [Inject] protected PartnerSettings Settings { get; private set; } = null!;
 
     /// <summary>The user id as decimal text, which is how every partner names the user to the backend.</summary>
-    protected string UserId => _playerController.GetUserId().ToString(CultureInfo.InvariantCulture);
+    protected string UserId => _playerController.GetUserId().ToDigits();
 }

@@ -5,26 +5,26 @@ namespace Lumora.Managers;
 
 public sealed class PollFishManager : PartnerManager<IPollFishSdk>, IInitable
 {
-    private const IndicatorPosition pollfishPosition = IndicatorPosition.MiddleLeft;
-    private const int indicatorPadding = 10;
-    private const bool releaseMode = true;
-    private const bool rewardMode = true;
-    private const bool offerwallMode = true;
+    private const IndicatorPosition PollfishPosition = IndicatorPosition.MiddleLeft;
+    private const int IndicatorPadding = 10;
+    private const bool ReleaseMode = true;
+    private const bool RewardMode = true;
+    private const bool OfferwallMode = true;
 
     /// <summary>The key from the settings, unless the scene sets another.</summary>
-    public string apiKey { get => field ?? Settings.PollFishApiKey; set; }
+    public string ApiKey { get => field ?? Settings.PollFishApiKey; set; }
 
-    public string? requestUUID { get; private set; }
+    public string? RequestUUID { get; private set; }
 
     public void Init()
     {
-        requestUUID = UserId;
+        RequestUUID = UserId;
         Sdk.SurveyReceived += SurveyReceived;
         Sdk.SurveyCompleted += SurveyCompleted;
         Sdk.UserNotEligible += UserNotEligible;
         Sdk.SurveyNotAvailable += SurveyNotAvailable;
         Sdk.Start(
-            new PollFishOptions(apiKey, pollfishPosition, indicatorPadding, releaseMode, rewardMode, offerwallMode, requestUUID));
+            new PollFishOptions(ApiKey, PollfishPosition, IndicatorPadding, ReleaseMode, RewardMode, OfferwallMode, RequestUUID));
     }
 
     public bool IsPollfishAvailable() => Sdk.IsSurveyPresent;

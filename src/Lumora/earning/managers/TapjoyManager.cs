@@ -7,27 +7,27 @@ namespace Lumora.Managers;
 /// <summary>Opens the Tapjoy offerwall, and spends the partner's own balance whenever the app regains focus.</summary>
 public sealed class TapjoyManager : PartnerManager<ITapjoySdk>, IInitable
 {
-    private const string offerwall_key = "Lumora OW";
+    private const string OfferwallKey = "Lumora OW";
 
-    private ITapjoyPlacement? offerwall;
-    private int balanceToAdd;
-    private string userID = "";
+    private ITapjoyPlacement? _offerwall;
+    private int _balanceToAdd;
+    private string _userID = "";
 
     public void Init()
     {
         Log.Info($"<color=green>Tapjoy id1: {UserId}</color>");
         Log.Info("Tapjoy start connect");
-        userID = UserId;
+        _userID = UserId;
         Sdk.Connect(Settings.TapjoySdkKey);
     }
 
     public void ShowOfferwall()
     {
         Log.Info($"Tapjoy: Show Offerwall is connected {Sdk.IsConnected}");
-        if (!Sdk.IsConnected || offerwall is not { IsContentReady: true })
+        if (!Sdk.IsConnected || _offerwall is not { IsContentReady: true })
             return;
         Preferences.SetInt(PrefsConstans.OfferwallWasOpened, 1);
-        offerwall.ShowContent();
+        _offerwall.ShowContent();
     }
 
     public void CheckRewards()
@@ -71,7 +71,7 @@ public sealed class TapjoyManager : PartnerManager<ITapjoySdk>, IInitable
         Log.Info("Tapjoy: Connect Success");
         try
         {
-            Sdk.SetUserId(userID);
+            Sdk.SetUserId(_userID);
         }
         catch (Exception error)
         {
@@ -80,15 +80,15 @@ public sealed class TapjoyManager : PartnerManager<ITapjoySdk>, IInitable
             throw;
         }
 
-        offerwall = Sdk.CreatePlacement(offerwall_key);
-        offerwall.RequestContent();
+        _offerwall = Sdk.CreatePlacement(OfferwallKey);
+        _offerwall.RequestContent();
     }
 
     private void HandleConnectFailure() => Log.Error("Tapjoy connect failure!");
 
     private void HandlePlacementSuccess() => Log.Info("Tapjoy: HandlePlacementSuccess");
 
-    private void HandlePlacementDismissed() => offerwall?.RequestContent();
+    private void HandlePlacementDismissed() => _offerwall?.RequestContent();
 
     private void HandleCurrencyEarned(string currency, int amount)
     {
@@ -101,20 +101,20 @@ public sealed class TapjoyManager : PartnerManager<ITapjoySdk>, IInitable
         Log.Info($"Tapjoy: Currency Name {currency} Balance {balance}");
         if (balance <= 0)
             return;
-        balanceToAdd = balance;
+        _balanceToAdd = balance;
         Sdk.Spend(balance);
     }
 
     private void HandleBalanceFailure(string error)
     {
         Log.Info($"Tapjoy: Error {error}");
-        balanceToAdd = 0;
+        _balanceToAdd = 0;
     }
 
     private void HandleCurrencySpent(string currency, int balance)
     {
         Log.Info($"Tapjoy: Spended Currency balance {balance}");
-        Log.Info($"Tapjoy: Added coins {balanceToAdd}");
-        balanceToAdd = 0;
+        Log.Info($"Tapjoy: Added coins {_balanceToAdd}");
+        _balanceToAdd = 0;
     }
 }

@@ -18,12 +18,30 @@ internal static class IntroPanelLayout
 
     public static IEnumerable<Node> Overlays() =>
     [
-        Overlay(Icons.Gamepad, Palette.Violet, "Play and earn", "Install a game from the list. The longer you play, the more you earn.", "See the games", out var games)
-            .With(new AdjoeInfoPopups(games)),
-        Overlay(Icons.Star, Palette.Amber, "Offers pay the most", "Each offer lists its steps. Finish them all to get its Vorns.", "Got it", out var offers)
-            .With(new OfferwallFlowIntro(offers)),
-        Overlay(Icons.Video, Palette.Coral, "Start with a video", "It takes a few seconds, and pays as soon as it ends.", "Watch now", out var video)
-            .With(new VideoAdsFlowIntro(video)),
+        Overlay(
+            Icons.Gamepad,
+            Palette.Violet,
+            "Play and earn",
+            "Install a game from the list. The longer you play, the more you earn.",
+            "See the games",
+            out var games)
+        .With(new AdjoeInfoPopups(games)),
+        Overlay(
+            Icons.Star,
+            Palette.Amber,
+            "Offers pay the most",
+            "Each offer lists its steps. Finish them all to get its Vorns.",
+            "Got it",
+            out var offers)
+        .With(new OfferwallFlowIntro(offers)),
+        Overlay(
+            Icons.Video,
+            Palette.Coral,
+            "Start with a video",
+            "It takes a few seconds, and pays as soon as it ends.",
+            "Watch now",
+            out var video)
+        .With(new VideoAdsFlowIntro(video)),
     ];
 
     private static Node Overlay(Sprite icon, Color accent, string headline, string text, string caption, out Button button) =>

@@ -1,8 +1,10 @@
+using Lumora.Player;
+
 namespace Lumora.UI.MainMenu.Categories;
 
 public readonly record struct CategoryModel(int Number, int VornsAmount);
 
-/// <summary>An earning tile. Its node needs a button. A click starts the IP check, and then acts without waiting for it.</summary>
+/// <summary>An earning tile. Its node needs a button. A click starts the IP check, and acts without waiting for it.</summary>
 public abstract class Category : Component
 {
     [Inject] private readonly Locating _locating = null!;
@@ -27,7 +29,7 @@ public abstract class Category : Component
 /// <summary>A tile that is shown only to a player who can cash out.</summary>
 public abstract class CashOutCategory : Category
 {
-    [Inject] private readonly Player.PlayerController _playerController = null!;
+    [Inject] private readonly PlayerController _playerController = null!;
 
     protected override void OnFirstFrame() => Node.Active = _playerController.IsCashOutEnable;
 }

@@ -98,5 +98,5 @@ public class RevUCategory : Category
     protected override void OnClick() => OpenRevuOfferwall();
 }
 
-/// <summary>Takes the place of the playtime wall where there is none. It shares its key, so a list holds only one of the two.</summary>
+/// <summary>Stands in where there is no playtime wall. It has the web tile's key, so a list holds only one of them.</summary>
 public sealed class PlayGamesIOS : RevUCategory;

@@ -2,6 +2,9 @@ namespace Lumora.UI.MainMenu.Categories;
 
 internal static class TileLayout
 {
+    private static readonly TextStyle Seconds =
+        TextStyles.Hint.OneLine.In(Palette.Ink) with { Weight = FontWeight.Bold, TabularDigits = true };
+
     public static IReadOnlyList<ITemplate<Category>> All =>
     [
         Of<PlayGames>(Icons.Gamepad, Palette.Violet, "Play games", "Paid per minute"),
@@ -25,8 +28,8 @@ internal static class TileLayout
 
     private static WatchVideo Video()
     {
-        var seconds = Text("", TextStyles.Hint.OneLine.In(Palette.Ink) with { Weight = FontWeight.Bold, TabularDigits = true }, out var label);
-        var tile = Tile(Icons.Video, Palette.Coral, "Watch video", Row(6, Hint("Once a minute"), seconds));
+        var hint = Row(6, Hint("Once a minute"), Text("", Seconds, out var label));
+        var tile = Tile(Icons.Video, Palette.Coral, "Watch video", hint);
         return tile.AddComponent(new WatchVideo(tile.AddComponent(new WatchVideoTimer.Timer(label))));
     }
 }

@@ -107,7 +107,8 @@ public sealed class WatchVideo(WatchVideoTimer.Timer timer) : CashOutCategory
     {
         _isSuspended = false;
         var left = Preferences.GetInt(MainMenuConstants.TimerLeftTime);
-        var isReadable = DateTime.TryParse(Preferences.GetString(MainMenuConstants.SavedTimeOnPause), CultureInfo.CurrentCulture, out var saved);
+        var savedText = Preferences.GetString(MainMenuConstants.SavedTimeOnPause);
+        var isReadable = DateTime.TryParse(savedText, CultureInfo.CurrentCulture, out var saved);
 
         // A clock that has been set back counts as no time at all.
         var elapsed = Math.Max(0, (long)(Time.UtcNow - saved).TotalSeconds);

@@ -41,12 +41,16 @@ internal static class HomeLayout
                     SectionGap,
                     Tournaments(out var rank, out var daily),
                     IntroPanelLayout.Playtime(),
-                    Column(SectionGap, Section("Quick Vorns", out var quick, out var quickTiles), Section("Extra Vorns", out var extra, out _)))
+                    Column(
+                        SectionGap,
+                        Section("Quick Vorns", out var quick, out var quickTiles),
+                        Section("Extra Vorns", out var extra, out _)))
                 .Padded(Metrics.PagePadding with { Left = GridInset, Right = GridInset, Top = Metrics.Margin }),
                 out _));
 
         var tiles = new CategoriesHandler(TileLayout.All);
-        var view = new MainMenuView(quick, extra, tiles, timer, dollars, rank, settings, twentyDollars, PopupCatalog.OfTheHomeScreen);
+        var view = new MainMenuView(
+            quick, extra, tiles, timer, dollars, rank, settings, twentyDollars, PopupCatalog.OfTheHomeScreen);
         root.With(tiles, new MainMenuController(view), view)
             .Containing(IntroPanelLayout.Overlays())
             .Containing(TourLayout.Build(balance, quickTiles, cashOut.Node, daily));
@@ -59,9 +63,12 @@ internal static class HomeLayout
             Row(8, Coin(32), Text("0", TextStyles.Balance.In(Palette.White), out var count)),
             Group(
                 Text("", Subline, out dollars),
-                Row(6, Picture(Icons.Clock, Palette.Mist).Sized(18), Text("", Subline with { TabularDigits = true }, out var wait).Grow())
-                    .With(timer = new CashOutTimer(wait))
-                    .Hidden()))
+                Row(
+                    6,
+                    Picture(Icons.Clock, Palette.Mist).Sized(18),
+                    Text("", Subline with { TabularDigits = true }, out var wait).Grow())
+                .With(timer = new CashOutTimer(wait))
+                .Hidden()))
         .With(new CounterUI(count, dollars));
 
     private static Node Progress() =>
@@ -74,17 +81,19 @@ internal static class HomeLayout
         Titled(
             "Tournaments",
             Grid(
-                daily = Tile(Icons.Trophy, Palette.Amber, "Daily", Row(4, Hint("Your place:"), Text("-", TextStyles.Hint.OneLine, out rank).Grow()))
-                    .With(new DailyTournament()),
+                daily = Tile(Icons.Trophy, Palette.Amber, "Daily", Place(out rank)).With(new DailyTournament()),
                 Tile(Icons.People, Palette.Violet, "Teams", Hint("Coming soon")).With(new TeamTournament()))
             .Height(Metrics.TileHeight)
             .With(new GridLayoutGroupResizer(numRowsOverride: 1)))
         .With(new VornsTournamentsView());
 
+    private static Node Place(out Label rank) => Row(4, Hint("Your place:"), Text("-", TextStyles.Hint.OneLine, out rank).Grow());
+
     private static Node Section(string title, out VornsCategory category, out Node tiles) =>
         Titled(title, tiles = Grid()).With(category = new VornsCategory(tiles));
 
-    private static Node Titled(string title, Node grid) => Column(8, SectionTitle(title).Padded(new Insets(Metrics.Margin, 0)), grid);
+    private static Node Titled(string title, Node grid) =>
+        Column(8, SectionTitle(title).Padded(new Insets(Metrics.Margin, 0)), grid);
 
     private static Node Grid(params IEnumerable<Node> tiles) => Group(tiles).With(new GridLayout
     {

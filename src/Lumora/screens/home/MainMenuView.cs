@@ -50,7 +50,8 @@ public sealed class MainMenuView(
         foreach (var popup in popups)
             _popupManager.Add(popup);
         _settingsBtn.Clicked.Add(() => _popupManager.Open<SettingsPopupController>(new SettingsPopupModel()));
-        _twentyDollarsBtn.Clicked.Add(() => _popupManager.Open<EarnTwentyDollarsPopupController>(new EarnTwentyDollarsPopupModel()));
+        _twentyDollarsBtn.Clicked.Add(
+            () => _popupManager.Open<EarnTwentyDollarsPopupController>(new EarnTwentyDollarsPopupModel()));
 
         _categoriesHandler.Init();
         var cashoutOn = !_settings.DebugMode || _settings.DebugCashoutOn;

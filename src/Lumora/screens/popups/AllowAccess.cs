@@ -18,7 +18,8 @@ public sealed class AllowAccessView(Button buttonClose, Button buttonAccessAllow
 
     public void OpenPermissionScreen()
     {
-        _playtime.RequestUsagePermission(() => Log.Info("SuccessCallback"), error => Log.Info("UNNSuccessCallback = " + error.Message));
+        _playtime.RequestUsagePermission(
+            () => Log.Info("SuccessCallback"), error => Log.Info("UNNSuccessCallback = " + error.Message));
         ButtonClose_Click();
     }
 

@@ -17,7 +17,8 @@ public sealed class OtherIntroPopupModel : NoticeModel;
 
 public sealed class OtherIntroPopupView(Button buttonClose) : IntroPopupView<OtherIntroPopupModel>(buttonClose);
 
-public sealed class OtherIntroPopupController(OtherIntroPopupView view) : PopupController<OtherIntroPopupModel, OtherIntroPopupView>(view);
+public sealed class OtherIntroPopupController(OtherIntroPopupView view)
+    : PopupController<OtherIntroPopupModel, OtherIntroPopupView>(view);
 
 public sealed class SurveysIntroPopupModel : NoticeModel;
 
@@ -30,4 +31,5 @@ public sealed class VideoAdsPopupModel : NoticeModel;
 
 public sealed class VideoAdsPopupView(Button buttonClose) : IntroPopupView<VideoAdsPopupModel>(buttonClose);
 
-public sealed class VideoAdsPopupController(VideoAdsPopupView view) : PopupController<VideoAdsPopupModel, VideoAdsPopupView>(view);
+public sealed class VideoAdsPopupController(VideoAdsPopupView view)
+    : PopupController<VideoAdsPopupModel, VideoAdsPopupView>(view);

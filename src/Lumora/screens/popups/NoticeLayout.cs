@@ -13,13 +13,21 @@ internal static class NoticeLayout
 {
     public static UpdateAppController UpdateApp() =>
         Popup(
-            Message(Icons.Download, Palette.Violet, "Time to update", "A new version of Lumora is ready. Get it to keep earning."),
+            Message(
+                Icons.Download,
+                Palette.Violet,
+                "Time to update",
+                "A new version of Lumora is ready. Get it to keep earning."),
             PrimaryButton("Update", out var close))
         .RunBy(new UpdateAppView(close), view => new UpdateAppController(view));
 
     public static EarnTwentyDollarsPopupController EarnTwentyDollars() =>
         Popup(
-            Message(Icons.Gift, Palette.Coral, "Your way to $20", "100,000 Vorns are worth $1. Games and offers get you there fastest."),
+            Message(
+                Icons.Gift,
+                Palette.Coral,
+                "Your way to $20",
+                "100,000 Vorns are worth $1. Games and offers get you there fastest."),
             PrimaryButton("Let’s go", out var close),
             CornerClose(out var cross))
         .RunBy(new EarnTwentyDollarsPopupView(close, cross), view => new EarnTwentyDollarsPopupController(view));
@@ -38,7 +46,11 @@ internal static class NoticeLayout
 
     public static OtherIntroPopupController OffersIntro() =>
         Popup(
-            Message(Icons.Star, Palette.Amber, "How offers work", "Pick an offer and follow its steps. The Vorns arrive when you’re done."),
+            Message(
+                Icons.Star,
+                Palette.Amber,
+                "How offers work",
+                "Pick an offer and follow its steps. The Vorns arrive when you’re done."),
             PrimaryButton("Show offers", out var close))
         .RunBy(new OtherIntroPopupView(close), view => new OtherIntroPopupController(view));
 
@@ -50,13 +62,21 @@ internal static class NoticeLayout
 
     public static VideoAdsPopupController VideosIntro() =>
         Popup(
-            Message(Icons.Video, Palette.Coral, "How videos work", "Watch a video to its end to earn. There’s a new one every minute."),
+            Message(
+                Icons.Video,
+                Palette.Coral,
+                "How videos work",
+                "Watch a video to its end to earn. There’s a new one every minute."),
             PrimaryButton("Watch a video", out var close))
         .RunBy(new VideoAdsPopupView(close), view => new VideoAdsPopupController(view));
 
     public static AllowAccessController AllowAccess() =>
         Popup(
-            Message(Icons.Lock, Palette.Violet, "Allow usage access", "To pay you for playing, Lumora needs to see how long you play."),
+            Message(
+                Icons.Lock,
+                Palette.Violet,
+                "Allow usage access",
+                "To pay you for playing, Lumora needs to see how long you play."),
             PrimaryButton("Allow", out var allow),
             QuietButton("Not now", out var close))
         .RunBy(new AllowAccessView(close, allow), view => new AllowAccessController(view));
@@ -67,5 +87,6 @@ internal static class NoticeLayout
             PrimaryButton("OK", out var close))
         .RunBy(new PleaseWaitView(close), view => new PleaseWaitController(view));
 
-    private static Node CornerClose(out Button button) => IconButton("Close", Icons.Close, out button).At(Anchor.TopRight, -8, -8);
+    private static Node CornerClose(out Button button) =>
+        IconButton("Close", Icons.Close, out button).At(Anchor.TopRight, -8, -8);
 }

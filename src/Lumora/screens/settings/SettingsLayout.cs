@@ -25,7 +25,9 @@ internal static class SettingsLayout
                 Entry(Icons.Person, "Profile", out var profile),
                 Entry(Icons.Chat, "Support", out var support),
                 Entry(Icons.Help, "Help centre", out var help)))
-        .RunBy(new SettingsPopupView(back, id, vorns, history, profile, support, help), view => new SettingsPopupController(view));
+        .RunBy(
+            new SettingsPopupView(back, id, vorns, history, profile, support, help),
+            view => new SettingsPopupController(view));
 
     private static Node Entry(Sprite icon, string caption, out Button button) =>
         Row(

@@ -10,7 +10,8 @@ namespace Lumora.UI.Popups.Settings;
 public sealed class SettingsPopupModel(PopupPriorities priority = default, PopupAppearanceTypes appearance = default)
     : PopupModel(priority, appearance);
 
-public sealed class SettingsPopupController(SettingsPopupView view) : PopupController<SettingsPopupModel, SettingsPopupView>(view);
+public sealed class SettingsPopupController(SettingsPopupView view)
+    : PopupController<SettingsPopupModel, SettingsPopupView>(view);
 
 /// <summary>Shows the user's id and balance, and leads to the history, the profile and the help desk.</summary>
 public sealed class SettingsPopupView(

@@ -28,8 +28,7 @@ public abstract class IntroBase(IReadOnlyList<SubStep> subSteps, IReadOnlyList<B
     /// <summary>Raised whenever the intro is found to be finished.</summary>
     public event Action? OnPopUpClose;
 
-    [Inject]
-    protected ApplovinManager ApplovinManager { get; private set; } = null!;
+    [Inject] protected ApplovinManager ApplovinManager { get; private set; } = null!;
 
     private SubStep Current => _subSteps[_currentSubStep - 1];
 
@@ -104,7 +103,9 @@ public abstract class IntroBase(IReadOnlyList<SubStep> subSteps, IReadOnlyList<B
             if (step.ArrowTransforms.ElementAtOrDefault(index) is { } arrow)
             {
                 var (own, target) = (arrow.WorldPosition, highlight.Node.WorldPosition);
-                arrow.WorldPosition = new(step.AlignArrowsByVertical ? target.X : own.X, step.AlignArrowsByHorizontal ? target.Y : own.Y);
+                arrow.WorldPosition = new Vector2(
+                    step.AlignArrowsByVertical ? target.X : own.X,
+                    step.AlignArrowsByHorizontal ? target.Y : own.Y);
             }
         }
     }

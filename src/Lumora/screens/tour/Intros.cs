@@ -10,7 +10,8 @@ public sealed class IntroMainMenu(IReadOnlyList<SubStep> steps, IReadOnlyList<Bu
 
 public sealed class IntroCashOut(IReadOnlyList<SubStep> steps, IReadOnlyList<Button> next) : IntroBase(steps, next);
 
-public sealed class IntroUpdateMsg(IReadOnlyList<SubStep> steps, IReadOnlyList<Button> next, Button endButton) : IntroBase(steps, next)
+public sealed class IntroUpdateMsg(IReadOnlyList<SubStep> steps, IReadOnlyList<Button> next, Button endButton)
+    : IntroBase(steps, next)
 {
     private readonly Button _endButton = endButton;
 
@@ -22,7 +23,8 @@ public sealed class IntroUpdateMsg(IReadOnlyList<SubStep> steps, IReadOnlyList<B
 }
 
 /// <summary>The tour's last intro. Tournament results are announced only once it has ended.</summary>
-public sealed class IntroTutorials(IReadOnlyList<SubStep> steps, IReadOnlyList<Button> next, Button endButton) : IntroBase(steps, next)
+public sealed class IntroTutorials(IReadOnlyList<SubStep> steps, IReadOnlyList<Button> next, Button endButton)
+    : IntroBase(steps, next)
 {
     private readonly Button _endButton = endButton;
     [Inject] private readonly LeaderboardService _leaderboard = null!;

@@ -7,6 +7,7 @@ internal static class TourLayout
 {
     private const int Stops = 4;
 
+    private static readonly Box Shade = Surfaces.Dim with { Fill = Palette.Ink.Faded(0.78f) };
     private static readonly Drawing Arrow = new(28, 14, new Shape("M0 14L11.5 1.3q2.5-2.6 5 0L28 14z", Palette.White));
 
     public static Node Build(Node balance, Node tiles, Node cashOut, Node tournament)
@@ -17,10 +18,14 @@ internal static class TourLayout
             Paragraph("Earn Vorns for playing, watching and answering, then turn them into money."),
             Gap(2),
             PrimaryButton("Show me around", out var begin));
-        var vorns = Stop(1, balance, 168, "These are your Vorns", "100,000 Vorns are worth one dollar.", "Next", out var afterVorns);
-        var earn = Stop(2, tiles, 540, "Earn in a minute", "Every tile pays. Scroll down for bigger offers.", "Next", out var afterEarn);
-        var cash = Stop(3, cashOut, 158, "Cash out once a day", "From 1,000 Vorns, to yourself or a charity.", "Next", out var afterCash);
-        var daily = Stop(4, tournament, 332, "Win every day", "The ten who earn most each day get a prize.", "Start earning", out var end);
+        var vorns = Stop(
+            1, balance, 168, "These are your Vorns", "100,000 Vorns are worth one dollar.", "Next", out var afterVorns);
+        var earn = Stop(
+            2, tiles, 540, "Earn in a minute", "Every tile pays. Bigger offers are further down.", "Next", out var afterEarn);
+        var cash = Stop(
+            3, cashOut, 158, "Cash out once a day", "From 1,000 Vorns, to yourself or a charity.", "Next", out var afterCash);
+        var daily = Stop(
+            4, tournament, 332, "Win every day", "The ten who earn most each day get a prize.", "Start earning", out var end);
 
         IntroBase[] intros =
         [
@@ -37,10 +42,12 @@ internal static class TourLayout
     }
 
     private static Node Overlay(string progressKey, Node step) =>
-        Group(step.Hidden()).Named(progressKey).Background(Surfaces.Dim with { Fill = Palette.Ink.Faded(0.78f) }).Blocking().OnLayer(LayerOrder.Tour).Hidden();
+        Group(step.Hidden()).Named(progressKey).Background(Shade).Blocking().OnLayer(LayerOrder.Tour).Hidden();
 
-    /// <summary>A speech bubble that starts <paramref name="top"/> below the canvas's top edge and points up at its subject.</summary>
-    private static SubStep Stop(int number, Node subject, float top, string headline, string text, string caption, out Button next)
+    /// <summary>A speech bubble that points up at its subject.</summary>
+    /// <param name="top">How far below the canvas's top edge it starts.</param>
+    private static SubStep Stop(
+        int number, Node subject, float top, string headline, string text, string caption, out Button next)
     {
         var bubble = Column(
                 4,
@@ -48,7 +55,10 @@ internal static class TourLayout
                 Text(headline, TextStyles.Title),
                 Text(text, TextStyles.Note),
                 Gap(6),
-                Row(0, Hint($"{number.ToDigits()} of {Stops}").Grow(), PrimaryButton(caption, out next).Height(Metrics.SmallestTarget)))
+                Row(
+                    0,
+                    Hint($"{number.ToDigits()} of {Stops}").Grow(),
+                    PrimaryButton(caption, out next).Height(Metrics.SmallestTarget)))
             .Padded(20)
             .Background(Surfaces.Popup)
             .Width(Metrics.Canvas.X - (2 * Metrics.Margin))

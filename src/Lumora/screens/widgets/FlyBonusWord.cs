@@ -1,8 +1,8 @@
 namespace Lumora.Scripts.UI.AnimationUI;
 
 /// <summary>A word that pops up, and then shrinks away into its parent's origin.</summary>
-public sealed class FlyBonusWord(Label text, Image backGround, float durationStartScaling, float durationMove, Curve animationCurve)
-    : Component
+public sealed class FlyBonusWord(
+    Label text, Image backGround, float durationStartScaling, float durationMove, Curve animationCurve) : Component
 {
     private readonly Label _text = text;
     private readonly Image _backGround = backGround;

@@ -1,6 +1,6 @@
 namespace Lumora.Scripts.UI.AnimationUI;
 
-/// <summary>A widget that rolls to each new value, rests there as long again, and then plays the next change that waits.</summary>
+/// <summary>Rolls to each new value, rests there as long again, and then plays the next change that waits.</summary>
 /// <param name="rollSeconds">How long one roll takes.</param>
 public abstract class RollingValue(float rollSeconds) : Component
 {

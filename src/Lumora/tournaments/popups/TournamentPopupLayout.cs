@@ -23,7 +23,11 @@ internal static class TournamentPopupLayout
 
     public static NoTeamTournamentController NoTeams() =>
         Popup(
-            Message(Icons.People, Palette.Violet, "Teams are coming", "There are no team tournaments yet. The daily one is open to all."),
+            Message(
+                Icons.People,
+                Palette.Violet,
+                "Teams are coming",
+                "There are no team tournaments yet. The daily one is open to all."),
             PrimaryButton("OK", out var close))
         .RunBy(new NoTeamTournamentView(close), view => new NoTeamTournamentController(view));
 }

@@ -26,19 +26,15 @@ public static class TournamentResults
 }
 
 public sealed class TournamentResultPopupController(TournamentResultPopupView view)
-    : PopupController<TournamentResultPopupModel, TournamentResultPopupView>(view)
-{
-    public override void OnOpen(IPopupArgs data)
-    {
-        base.OnOpen(data);
-        if (Model is not null)
-            View.Show(Model);
-    }
-}
+    : PopupController<TournamentResultPopupModel, TournamentResultPopupView>(view);
 
 public sealed class TournamentResultPopupView(
-    Button buttonClose, Node contentWithPrize, Label textPlace, Label textVorns, Node contentWithoutPrize, Label textPlaceWithoutPrize)
-    : PopupView(buttonClose)
+    Button buttonClose,
+    Node contentWithPrize,
+    Label textPlace,
+    Label textVorns,
+    Node contentWithoutPrize,
+    Label textPlaceWithoutPrize) : PopupView(buttonClose)
 {
     private readonly Node _contentWithPrize = contentWithPrize;
     private readonly Label _textPlace = textPlace;
@@ -46,8 +42,12 @@ public sealed class TournamentResultPopupView(
     private readonly Node _contentWithoutPrize = contentWithoutPrize;
     private readonly Label _textPlaceWithoutPrize = textPlaceWithoutPrize;
 
-    public void Show(TournamentResultPopupModel model)
+    public override void Init(Controllers.BasePopupController controller)
     {
+        base.Init(controller);
+        if (controller is not TournamentResultPopupController { Model: { } model })
+            return;
+
         var placed = $"You’ve placed {Ordinal(model.PlaceTournament)} in the Tourney";
         _contentWithPrize.Active = model.VornsTournament != 0;
         _contentWithoutPrize.Active = model.VornsTournament == 0;
