@@ -89,10 +89,13 @@ public sealed class TileTests
         Assert.Equal(("", true), (Cooldown(app).GetTimerText.Text, app.CanPress(Video)));
     }
 
-    [Fact]
-    public void The_cooldown_runs_on_while_the_screen_or_the_app_is_away()
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("dz-BT")] // Has words in its time of day, which only an exact parse gets past.
+    public void The_cooldown_runs_on_while_the_screen_or_the_app_is_away(string culture)
     {
-        using var app = TestApp.Start();
+        void UseCulture(TestApp _) => CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        using var app = TestApp.Start(UseCulture);
         Watch(app);
         app.Advance(10);
         app.GoTo(AppStates.CashOut);
@@ -104,7 +107,7 @@ public sealed class TileTests
 
         app.Stage.SetPaused(true);
         app.Clock.Advance(TimeSpan.FromSeconds(10));
-        using var again = app.Restart(after: TimeSpan.FromSeconds(5));
+        using var again = app.Restart(TimeSpan.FromSeconds(5), UseCulture);
         Assert.Equal((20, false), (Cooldown(again).CDLeft, again.CanPress(Video)));
         again.Advance(3);
         Assert.Equal(17, Cooldown(again).CDLeft);

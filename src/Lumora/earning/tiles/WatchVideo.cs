@@ -108,7 +108,7 @@ public sealed class WatchVideo(WatchVideoTimer.Timer timer) : CashOutCategory
         _isSuspended = false;
         var left = Preferences.GetInt(MainMenuConstants.TimerLeftTime);
         var savedText = Preferences.GetString(MainMenuConstants.SavedTimeOnPause);
-        var isReadable = DateTime.TryParse(savedText, CultureInfo.CurrentCulture, out var saved);
+        var isReadable = DateTime.TryParseExact(savedText, "G", CultureInfo.CurrentCulture, DateTimeStyles.None, out var saved);
 
         // A clock that has been set back counts as no time at all.
         var elapsed = Math.Max(0, (long)(Time.UtcNow - saved).TotalSeconds);
