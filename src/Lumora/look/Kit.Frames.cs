@@ -36,8 +36,14 @@ public static partial class Kit
     public static Node Popup(params IEnumerable<Node> rows) =>
         Group(PopupCard(rows).With(new PopIn())).Background(Surfaces.Dim).Blocking().OnLayer(LayerOrder.Popup);
 
-    public static Node PopupCard(params IEnumerable<Node> rows) =>
-        Column(Metrics.Space, rows).Padded(24).Background(Surfaces.Popup).Width(348).At(Anchor.Center);
+    public static Node PopupCard(params IEnumerable<Node> rows) => PopupCard(Surfaces.Popup, rows);
+
+    public static Node PopupCard(Sprite ground, params IEnumerable<Node> rows) =>
+        Column(Metrics.Space, rows).Padded(24).Background(ground).Width(348).At(Anchor.Center);
+
+    /// <summary>A cross in the corner of a popup's card.</summary>
+    public static Node CornerClose(out Button button, bool onDark = false) =>
+        IconButton("Close", Icons.Close, out button, onDark).At(Anchor.TopRight, -8, -8);
 
     /// <summary>What a popup or an empty list says: an icon, a headline and a few words.</summary>
     public static Node Message(Sprite icon, Color accent, string headline, string text) =>

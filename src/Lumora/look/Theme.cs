@@ -72,7 +72,9 @@ public static class LayerOrder
 {
     public const int Tour = 50;
     public const int Highlight = 99;
-    public const int Popup = 100;
+    public const int SeasonStanding = 100;
+    public const int SeasonNotice = 101;
+    public const int Popup = 110;
     public const int Notice = 300;
 }
 

@@ -86,7 +86,4 @@ internal static class NoticeLayout
             Message(Icons.Clock, Palette.Sky, "Please wait", "This can take a moment. Your Vorns are safe."),
             PrimaryButton("OK", out var close))
         .RunBy(new PleaseWaitView(close), view => new PleaseWaitController(view));
-
-    private static Node CornerClose(out Button button) =>
-        IconButton("Close", Icons.Close, out button).At(Anchor.TopRight, -8, -8);
 }

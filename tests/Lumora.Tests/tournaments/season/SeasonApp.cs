@@ -8,14 +8,6 @@ namespace Lumora.Tests.Tournaments;
 /// <summary>The app with the season module bound, which its own composition does not do.</summary>
 internal static class SeasonApp
 {
-    public const string SeasonRpc = "leaderboard.SeasonService/getCurrent";
-    public const string PreviousRpc = "leaderboard.TourService/getPrevious";
-    public const string SettingsRpc = "leaderboard.SettingsService/get";
-    public const string TopByIdRpc = "leaderboard.SingleStatService/getTopById";
-    public const string PrizeTableRpc = "leaderboard.TourRewardService/get";
-    public const string PrizesRpc = "leaderboard.TourPrizeService/get";
-    public const string ConfirmRpc = "leaderboard.TourPrizeService/confirmById";
-
     public static TestApp Start(Action<TestApp>? arrange = null) => TestApp.Start(app =>
     {
         Bind(app);
@@ -72,4 +64,16 @@ internal static class SeasonApp
             app.Settle();
         }
     }
+}
+
+/// <summary>The calls that only the season module makes, beside those of <see cref="Rpc"/>.</summary>
+internal static class SeasonRpc
+{
+    public const string CurrentSeason = "leaderboard.SeasonService/getCurrent";
+    public const string PreviousTournament = "leaderboard.TourService/getPrevious";
+    public const string Settings = "leaderboard.SettingsService/get";
+    public const string TopById = "leaderboard.SingleStatService/getTopById";
+    public const string PrizeTable = "leaderboard.TourRewardService/get";
+    public const string Prizes = "leaderboard.TourPrizeService/get";
+    public const string ConfirmPrize = "leaderboard.TourPrizeService/confirmById";
 }

@@ -20,14 +20,19 @@ public sealed class SeasonGatewayTests : IDisposable
     {
         var today = _app.Manager.CurrentTournament!.TournamentID;
         _app.Backend.Answer(Rpc.CurrentTournament, new OneTournament());
-        _app.Backend.Answer(SettingsRpc, new ResponseSettingsGetDto { Settings = { new SettingsDto { Value = "12" } } });
+        AnswerStartLevel("12");
         _app.Preferences.SetInt("ParticipateTournamentID", today - 3);
         _app.Backend.ClearCalls();
 
         _app.Manager.LoadTournamentDataAsyncCheck().Forget(_app.Stage.Log);
         _app.Settle();
-        Assert.Equal([SeasonRpc, Rpc.CurrentTournament, SettingsRpc, PreviousRpc, PrizeTableRpc, TopByIdRpc], _app.Backend.Calls);
-        Assert.Equal(today - 3, _app.Backend.Requests<GetTopByTourId>(TopByIdRpc)[0].TourId);
+        Assert.Equal(
+            [
+                SeasonRpc.CurrentSeason, Rpc.CurrentTournament, SeasonRpc.Settings, SeasonRpc.PreviousTournament,
+                SeasonRpc.PrizeTable, SeasonRpc.TopById,
+            ],
+            _app.Backend.Calls);
+        Assert.Equal(today - 3, _app.Backend.Requests<GetTopByTourId>(SeasonRpc.TopById)[0].TourId);
         var tournament = _app.Manager.CurrentTournament!;
         Assert.Equal(
             (today - 1, TournamentStatuses.Finished, 12), (tournament.TournamentID, tournament.Status, tournament.StartLevel));
@@ -38,12 +43,12 @@ public sealed class SeasonGatewayTests : IDisposable
     public void Replies_with_gaps_and_impossible_dates_still_load()
     {
         _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(SettingsRpc);
-        _app.Backend.Answer(SeasonRpc, new OneSeason());
+        _app.Backend.Fail(SeasonRpc.Settings);
+        _app.Backend.Answer(SeasonRpc.CurrentSeason, new OneSeason());
         _app.Backend.Answer(Rpc.CurrentTournament, new OneTournament { Tournament = new() { EndDate = long.MaxValue } });
-        _app.Backend.Answer(PrizeTableRpc, new TourRewards { Entities = { new TourReward() } });
+        _app.Backend.Answer(SeasonRpc.PrizeTable, new TourRewards { Entities = { new TourReward() } });
         _app.Backend.Answer(Rpc.Top, new SingleTop { Top10 = { new BoardUser { UserId = 815 } } });
-        _app.Backend.Answer(PrizesRpc, new TourPrizes
+        _app.Backend.Answer(SeasonRpc.Prizes, new TourPrizes
         {
             Entities = { new TourPrize { Event = "single" }, Prize(1, 2, int.MaxValue), Prize(2, 2, 1) },
         });
@@ -58,20 +63,45 @@ public sealed class SeasonGatewayTests : IDisposable
     }
 
     [Fact]
+    public void A_backend_that_never_had_a_tournament_is_reported()
+    {
+        const string complaint = "You are not supposed to be here...";
+        _app.Log.Expect(complaint);
+        _app.Backend.Answer(Rpc.CurrentTournament, new OneTournament());
+        _app.Backend.Answer(SeasonRpc.PreviousTournament, new OneTournament());
+        _app.Reload();
+        Assert.Null(_app.Manager.CurrentTournament);
+        Assert.Contains(complaint, _app.Log.Lines);
+    }
+
+    [Fact]
+    public void A_start_level_that_is_no_number_ends_the_load_and_keeps_the_tournament()
+    {
+        _app.Log.Expect("start level is not a number");
+        var tournament = _app.Manager.CurrentTournament;
+        AnswerStartLevel("soon");
+        _app.Reload();
+        Assert.Same(tournament, _app.Manager.CurrentTournament);
+    }
+
+    [Fact]
     public void The_prizes_of_one_event_are_confirmed_in_turn_and_a_refusal_does_not_end_the_walk()
     {
         _app.Log.AllowHandledErrors();
-        _app.Backend.Answer(PrizesRpc, new TourPrizes { Entities = { Prize(5, 2, 1), Prize(6, 2, 1, "team"), Prize(7, 9, 1) } });
-        _app.Backend.Hold(ConfirmRpc);
+        _app.Backend.Answer(SeasonRpc.Prizes, new TourPrizes
+        {
+            Entities = { Prize(5, 2, 1), Prize(6, 2, 1, "team"), Prize(7, 9, 1) },
+        });
+        _app.Backend.Hold(SeasonRpc.ConfirmPrize);
         var callbacks = 0;
 
         Client.ConfirmPlayerCollectRewardsByType("single", () => callbacks++);
         _app.Settle();
-        Assert.Equal((1, 0), (_app.Backend.Count(ConfirmRpc), callbacks));
+        Assert.Equal((1, 0), (_app.Backend.Count(SeasonRpc.ConfirmPrize), callbacks));
 
-        _app.Backend.Release(ConfirmRpc);
+        _app.Backend.Release(SeasonRpc.ConfirmPrize);
         _app.Settle();
-        Assert.Equal([5, 7], _app.Backend.Requests<PrizeConfirm>(ConfirmRpc).Select(request => request.Id));
+        Assert.Equal([5, 7], _app.Backend.Requests<PrizeConfirm>(SeasonRpc.ConfirmPrize).Select(request => request.Id));
         Assert.Equal(1, callbacks);
     }
 
@@ -126,7 +156,7 @@ public sealed class SeasonGatewayTests : IDisposable
     [Fact]
     public void A_place_wins_the_last_row_of_each_currency_that_covers_it()
     {
-        _app.Backend.Answer(PrizeTableRpc, new TourRewards
+        _app.Backend.Answer(SeasonRpc.PrizeTable, new TourRewards
         {
             Entities = { Row(1, 3, 2, 500), Row(1, 3, 9, 30), Row(2, 10, 2, 100), Row(1, 1, 1, 7), Row(1, 20, 5, 9) },
         });
@@ -141,4 +171,7 @@ public sealed class SeasonGatewayTests : IDisposable
         static TourReward Row(int from, int to, int currency, int amount) =>
             new() { Range = new() { From = from, To = to }, Prize = new() { Currency = currency, Amount = amount } };
     }
+
+    private void AnswerStartLevel(string value) => _app.Backend.Answer(
+        SeasonRpc.Settings, new ResponseSettingsGetDto { Settings = { new SettingsDto { Value = value } } });
 }

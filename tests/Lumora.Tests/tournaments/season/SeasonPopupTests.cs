@@ -52,6 +52,16 @@ public sealed class SeasonPopupTests
     }
 
     [Fact]
+    public void Opening_the_standing_asks_for_no_cash_rewards_beyond_its_load()
+    {
+        using var app = Start();
+        app.Backend.ClearCalls();
+        app.Open(TOURNAMENT_INDIVIDUAL_RANK_SCREEN, Standing);
+        Assert.Contains("UpdateCashRewards", app.Log.Lines);
+        Assert.Equal(1, app.Backend.Count(SeasonRpc.PrizeTable));
+    }
+
+    [Fact]
     public void Both_countdowns_count_whole_hours_and_stop_at_zero()
     {
         using var app = Start();

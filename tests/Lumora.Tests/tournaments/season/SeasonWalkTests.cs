@@ -56,13 +56,13 @@ public sealed class SeasonWalkTests
         Assert.Contains("10,000", app.Texts);
         app.SavePicture("popup-season-reward");
 
-        app.Backend.Hold(ConfirmRpc);
+        app.Backend.Hold(SeasonRpc.ConfirmPrize);
         app.Press("Collect");
         app.Press("Collect");
-        app.Backend.Release(ConfirmRpc);
+        app.Backend.Release(SeasonRpc.ConfirmPrize);
         app.LetPopupsSettle();
         Assert.Equal([50], app.OpenPopups);
-        Assert.Equal(2, app.Backend.Count(ConfirmRpc));
+        Assert.Equal(2, app.Backend.Count(SeasonRpc.ConfirmPrize));
         app.SavePicture("popup-season-standing");
 
         app.PressAndWait("Continue");
@@ -77,7 +77,7 @@ public sealed class SeasonWalkTests
         using var app = StartAfterAWin();
         app.Log.AllowHandledErrors();
         app.PressAndWait("Check your rank");
-        app.Backend.Fail(PrizesRpc, times: 1);
+        app.Backend.Fail(SeasonRpc.Prizes, times: 1);
         app.PressAndWait("Collect");
         Assert.Equal([50, 51], app.OpenPopups);
 
@@ -107,7 +107,7 @@ public sealed class SeasonWalkTests
     {
         using var app = Start(app =>
         {
-            app.Backend.Answer(SeasonRpc, new Leaderboard.OneSeason { Season = new() { Id = 7 } });
+            app.Backend.Answer(SeasonRpc.CurrentSeason, new Leaderboard.OneSeason { Season = new() { Id = 7 } });
             AnswerTournament(app, "current");
         });
         app.EnterScene();
@@ -127,7 +127,8 @@ public sealed class SeasonWalkTests
         {
             AnswerTournament(app, status);
             app.Backend.Answer(
-                PrizesRpc, new Leaderboard.TourPrizes { Entities = { Prize(1, currency, 3), Prize(2, 2, 5, "team") } });
+                SeasonRpc.Prizes,
+                new Leaderboard.TourPrizes { Entities = { Prize(1, currency, 3), Prize(2, 2, 5, "team") } });
         });
         app.EnterScene(scene);
         Assert.Equal(expected, app.State);
@@ -135,6 +136,34 @@ public sealed class SeasonWalkTests
         // Only the checking state listens to the scenes.
         app.EnterScene("Shop");
         Assert.Equal(expected, app.State);
+    }
+
+    [Theory]
+    [InlineData(0, 1, TournamentStates.FirstLevelInTournament)]
+    [InlineData(1, 0, TournamentStates.CheckYourRank)]
+    [InlineData(1, 1, TournamentStates.CheckNextTournamentState)]
+    public void In_the_game_the_level_flags_choose_among_states_that_were_added(int first, int second, TournamentStates expected)
+    {
+        using var app = Start();
+        foreach (var key in new[] { TournamentStates.FirstLevelInTournament, TournamentStates.CheckYourRank })
+            app.Manager.StateMachine!.AddState(key, new AddedState(key));
+        app.Preferences.SetInt("CompleteFirstLevelInTournamentState", first);
+        app.Preferences.SetInt("CompleteSecondLevelInTournamentState", second);
+        app.EnterScene("Game");
+        Assert.Equal(expected, app.State);
+    }
+
+    [Fact]
+    public void A_check_that_is_only_passed_through_still_reloads_and_is_logged_last()
+    {
+        using var app = Start();
+        app.EnterScene();
+        app.Backend.ClearCalls();
+        app.PressAndWait("Close");
+        Assert.Equal(1, app.Backend.Count(SeasonRpc.Prizes));
+        Assert.Equal(
+            ["Changing state NewTournamentBegins", "Changing state CheckNextTournamentState"],
+            app.Log.Lines.Where(line => line.StartsWith("Changing state", StringComparison.Ordinal)).TakeLast(2));
     }
 
     [Fact]
@@ -153,8 +182,8 @@ public sealed class SeasonWalkTests
     }
 
     [Theory]
-    [InlineData(PrizeTableRpc)]
-    [InlineData(PrizesRpc)]
+    [InlineData(SeasonRpc.PrizeTable)]
+    [InlineData(SeasonRpc.Prizes)]
     public void The_module_stays_off_when_its_first_load_fails(string rpc)
     {
         using var app = Start(app => app.Backend.Fail(rpc));
@@ -179,4 +208,6 @@ public sealed class SeasonWalkTests
         app.EnterScene();
         return app;
     }
+
+    private sealed class AddedState(TournamentStates state) : TournamentState(state);
 }

@@ -1,23 +1,17 @@
 namespace Lumora.UI.Popups.TournamentPopups;
 
-/// <summary>What the season's popups share. They lie under the app's queued popups, the standing lowest.</summary>
+/// <summary>What the season's popups share.</summary>
 internal static class SeasonKit
 {
-    public const int StandingLayer = LayerOrder.Popup - 2;
-    public const int NoticeLayer = LayerOrder.Popup - 1;
-
     /// <summary>The root of a named popup: its panel over a backdrop that takes the pointer.</summary>
-    public static Node NamedPopup(PopupNames name, out PopupFrame frame, Node panel, int layer = NoticeLayer)
+    public static Node NamedPopup(PopupNames name, out PopupFrame frame, Node panel, int layer = LayerOrder.SeasonNotice)
     {
         var root = Group(Picture(new Box(Palette.Ink), out var vignette), panel).Named(name.ToString()).Blocking().OnLayer(layer);
         frame = new PopupFrame(name, panel, vignette);
         return root;
     }
 
-    /// <summary>A cross in the corner of a panel.</summary>
-    public static Node CloseButton(out Button button, bool onDark = true) =>
-        IconButton("Close", Icons.Close, out button, onDark).At(Anchor.TopRight, -Metrics.Space, -Metrics.Space);
-
+    /// <summary>Ties a button of the template to an action of its controller.</summary>
     public static T Pressing<T>(this T controller, Button button, Action<T> action) where T : BasePopupController
     {
         button.Clicked.Add(() => action(controller));

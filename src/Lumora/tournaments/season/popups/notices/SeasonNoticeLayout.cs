@@ -16,7 +16,7 @@ internal static class SeasonNoticeLayout
             Text("", Words with { Rich = true }, out var description),
             Gap(0),
             GoldButton("Play", out var play, out var level),
-            CloseButton(out var exit)))
+            CornerClose(out var exit, onDark: true)))
         .RunBy(new NewSeasonStartPopupView(season, level, description), view => new NewSeasonStartPopupController(frame, view))
         .Pressing(play, popup => popup.LeadToTargetLevelButtonAction())
         .Pressing(exit, popup => popup.OnExitButtonAction());
@@ -64,17 +64,13 @@ internal static class SeasonNoticeLayout
             .With(new PrizeAmounts(coins, tokens)),
             Gap(0),
             GoldButton("Collect", out var collect),
-            CloseButton(out var close)))
+            CornerClose(out var close, onDark: true)))
         .RunBy(new TournamentCompletePopupView(), _ => new TournamentCompletePopupController(frame))
         .Pressing(collect, popup => popup.OnCollectButtonAction())
         .Pressing(close, popup => popup.OnCloseButtonAction());
 
     private static Node NightCard(params IEnumerable<Node> rows) =>
-        Column(Metrics.Space, rows)
-            .Padded(24)
-            .Background(Surfaces.Night with { Radius = Metrics.PopupRadius })
-            .Width(348)
-            .At(Anchor.Center);
+        PopupCard(Surfaces.Night with { Radius = Metrics.PopupRadius }, rows);
 
     private static Node Heading(string text) => Text(text, TextStyles.Headline.Centered.In(Palette.White));
 

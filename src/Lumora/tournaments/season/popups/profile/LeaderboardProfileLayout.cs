@@ -14,7 +14,7 @@ internal static class LeaderboardProfileLayout
             Captioned("Avatar", Group(SeasonArt.Avatars.Select(Choice)).With(FourColumns()), out _),
             Gap(0),
             PrimaryButton("Confirm", out var confirm),
-            CloseButton(out var close, onDark: false)))
+            CornerClose(out var close)))
         .RunBy(new LeaderboardProfileView(name, confirm), _ => new LeaderboardProfileController(frame))
         .Pressing(confirm, popup => popup.HideThisPopUp())
         .Pressing(close, popup => popup.HideThisPopUp());

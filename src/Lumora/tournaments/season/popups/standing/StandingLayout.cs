@@ -52,7 +52,7 @@ internal static class StandingLayout
             .Sized(388, 748)
             .At(Anchor.Center)
             .As(out var panel),
-            StandingLayer);
+            LayerOrder.SeasonStanding);
 
         var items = rows.ConvertAll(row => row.RequireComponent<IndividualTournamentParticipantView>());
         return root
@@ -96,7 +96,7 @@ internal static class StandingLayout
                 Picture(look.Left, out var left),
                 Row(
                     8,
-                    Text("", Number(TextStyles.Section.Centered), out var place).Width(28),
+                    Place(out var place),
                     Picture(null, out var avatar).Sized(40),
                     Column(
                         0,
@@ -120,6 +120,9 @@ internal static class StandingLayout
                     place, name, gems, tokens, coins, avatar, crown, left, right, edit, Own, Others),
                 view => new IndividualTournamentParticipantController(fitter, view));
     }
+
+    // The gap keeps short places in line, and a long one widens the cell.
+    private static Node Place(out Label label) => Group(Gap(28), Text("", Number(TextStyles.Section.Centered), out label));
 
     private static Node Amount(Sprite icon, TextStyle style, out Label label) =>
         Row(5, Picture(icon).Sized(15), Text("", Number(style), out label).Grow());
