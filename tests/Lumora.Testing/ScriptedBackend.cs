@@ -41,7 +41,8 @@ public sealed class ScriptedBackend : Interceptor
     public void Answer(string rpc, IMessage reply) => Answer(rpc, _ => reply);
 
     /// <param name="times">How many calls fail before the sandbox answers again.</param>
-    public void Fail(string rpc, StatusCode code = StatusCode.Unavailable, string detail = "Scripted failure.", int times = int.MaxValue) =>
+    public void Fail(
+        string rpc, StatusCode code = StatusCode.Unavailable, string detail = "Scripted failure.", int times = int.MaxValue) =>
         Answer(rpc, _ => Interlocked.Decrement(ref times) >= 0 ? throw new RpcException(new Status(code, detail)) : null);
 
     /// <summary>From now on an rpc is carried out, but its outcome is held back until it is released.</summary>

@@ -79,14 +79,8 @@ public static class Nodes
 
         public Node Grow(float share = 1) => node.Changed(it => it.GrowShare = share);
 
-        /// <summary>Keeps the node as narrow as its content, also in a column.</summary>
-        public Node Snug() => node.Changed(it => it.HugsWidth = true);
-
         /// <summary>Pads a row, a column or a grid.</summary>
         public Node Padded(Insets padding) => node.Changed(it => it.RequireComponent<LayoutGroup>().Padding = padding);
-
-        /// <summary>Aligns a stack's children across it.</summary>
-        public Node Aligned(Align align) => node.Changed(it => it.RequireComponent<StackLayout>().Align = align);
 
         /// <summary>Aligns a stack's children along it.</summary>
         public Node Justified(Align justify) => node.Changed(it => it.RequireComponent<StackLayout>().Justify = justify);

@@ -52,7 +52,7 @@ public sealed class ColumnLayout : StackLayout
     }
 
     private float WidthOf(Node item, float room) =>
-        item.FixedWidth ?? (Align == Align.Stretch && !item.HugsWidth ? room : Math.Min(room, item.PreferredWidth()));
+        item.FixedWidth ?? (Align == Align.Stretch ? room : Math.Min(room, item.PreferredWidth()));
 }
 
 public sealed class RowLayout : StackLayout

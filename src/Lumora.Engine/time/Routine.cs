@@ -27,7 +27,6 @@ public sealed class Routine
     private static readonly TimeSpan FrameJitter = TimeSpan.FromMilliseconds(100);
 
     private readonly IEnumerator<Wait> _steps;
-    private readonly TaskCompletionSource _ended = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private Wait _wait;
     private TimeSpan _due;
     private long _waitingSinceFrame;
@@ -35,14 +34,12 @@ public sealed class Routine
 
     internal Routine(IEnumerable<Wait> steps) => _steps = steps.GetEnumerator();
 
-    public bool IsRunning => !_ended.Task.IsCompleted;
-
-    /// <summary>Completes when the routine has ended, failed or been stopped.</summary>
-    public Task Ended => _ended.Task;
+    public bool IsRunning { get; private set; } = true;
 
     public void Stop()
     {
-        if (_ended.TrySetResult() && !_isStepping)
+        IsRunning = false;
+        if (!_isStepping)
             _steps.Dispose();
     }
 
@@ -62,10 +59,7 @@ public sealed class Routine
         {
             _isStepping = false;
             if (!goesOn || !IsRunning)
-            {
-                _ended.TrySetResult();
-                _steps.Dispose();
-            }
+                Stop();
         }
 
         if (!IsRunning)

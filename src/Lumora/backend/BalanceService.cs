@@ -45,7 +45,8 @@ public sealed class BalanceService(
     {
         var cashOutsWhenAsked = playerController.CashOutCount;
         Backend.Send(
-            () => _balanceClient.getAsync(new RequestGetBalanceDto { AccessToken = Token, TargetId = playerController.GetUserId() }),
+            () => _balanceClient.getAsync(
+                new RequestGetBalanceDto { AccessToken = Token, TargetId = playerController.GetUserId() }),
             reply =>
             {
                 // A reply that a cash-out has overtaken may still count the points that were paid out.
@@ -64,7 +65,10 @@ public sealed class BalanceService(
     /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
     public void GetInfoSpinWheelPrizes(Action<SpinTheWheelPrizesDto>? callback, Action<string>? failCallback = null) =>
         Backend.Send(
-            () => _wheelClient.getPrizesAsync(new TargetDto { AccessToken = Token }), callback, failCallback, AsBan(failCallback));
+            () => _wheelClient.getPrizesAsync(new TargetDto { AccessToken = Token }),
+            callback,
+            failCallback,
+            AsBan(failCallback));
 
     /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
     public void ReceivePrizeForSpinWheel(

@@ -70,7 +70,9 @@ public static partial class Kit
 
     /// <summary>A gold progress bar for a dark ground.</summary>
     public static Node Bar(float maximum, out Slider slider) =>
-        new Node().Height(8).With(slider = new Slider(Surfaces.Pill(Palette.Glass), Surfaces.Pill(Palette.Gold)) { MaxValue = maximum });
+        new Node()
+            .Height(8)
+            .With(slider = new Slider(Surfaces.Pill(Palette.Glass), Surfaces.Pill(Palette.Gold)) { MaxValue = maximum });
 
     private static Node PillButton(string caption, Color fill, Color ink, ControlLook look, out Button button, out Label label) =>
         Row(0, Text(caption, TextStyles.Action.In(ink), out label))
@@ -83,7 +85,10 @@ public static partial class Kit
 
     private static Node OptionList(Dropdown dropdown) =>
         Column(0, dropdown.Options.Select((option, index) =>
-                Row(8, Text(option, TextStyles.Body.OneLine).Grow(), Picture(index == dropdown.Value ? Icons.Check : null, Palette.Violet).Sized(20))
+                Row(
+                        8,
+                        Text(option, TextStyles.Body.OneLine).Grow(),
+                        Picture(index == dropdown.Value ? Icons.Check : null, Palette.Violet).Sized(20))
                     .Padded(new Insets(10, 0))
                     .Height(Metrics.SmallestTarget)
                     .Pressable(Feedback.Field with { Radius = 10 }, out _)))

@@ -21,10 +21,12 @@ public static partial class Kit
         .Padded(Metrics.Margin);
 
     /// <summary>The rest of a screen: a column that scrolls clear of the banner when it is too long.</summary>
-    public static Node Content(params IEnumerable<Node> rows) => Scroller(Column(Metrics.Space, rows).Padded(Metrics.PagePadding), out _);
+    public static Node Content(params IEnumerable<Node> rows) =>
+        Scroller(Column(Metrics.Space, rows).Padded(Metrics.PagePadding), out _);
 
     /// <summary>The rest of a screen that does not scroll, so that a spacer can push its buttons down.</summary>
-    public static Node FixedContent(params IEnumerable<Node> rows) => Column(Metrics.Space, rows).Padded(Metrics.PagePadding).Grow();
+    public static Node FixedContent(params IEnumerable<Node> rows) =>
+        Column(Metrics.Space, rows).Padded(Metrics.PagePadding).Grow();
 
     public static Node Scroller(Node content, out ScrollView view) => Scroll(content, Palette.Muted.Faded(0.35f), out view);
 

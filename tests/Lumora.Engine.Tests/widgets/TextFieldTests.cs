@@ -8,7 +8,7 @@ public sealed class TextFieldTests : EngineTest
     {
         var placeholder = Text("Hint", Body);
         _field = new TextField(Plain, Body, placeholder);
-        Show(Column(0, Group(placeholder).Named("field").Sized(200, 50).With(_field), TracedButton("next")).Aligned(Align.Start));
+        Show(Column(0, Row(0, Group(placeholder).Named("field").Sized(200, 50).With(_field)), TracedButton("next")));
     }
 
     // In the keys, + stands for Shift and ^ for Control. In the outcome, | is the caret.

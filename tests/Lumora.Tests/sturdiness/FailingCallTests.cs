@@ -1,3 +1,4 @@
+using Auth;
 using Google.Protobuf;
 using Grpc.Core;
 using Lumora.Tests.Backend;
@@ -57,8 +58,9 @@ public sealed class FailingCallTests
         errand.Run(app);
 
         Assert.NotEqual(0, app.Backend.Count(rpc));
+        var succeeded = trouble == Trouble.None || (trouble == Trouble.EmptyReply && errand.EmptyIsValid);
         if (errand.ShowsSuccess is not null)
-            Assert.Equal(trouble == Trouble.None || (trouble == Trouble.EmptyReply && errand.EmptyIsValid), errand.ShowsSuccess(app));
+            Assert.Equal(succeeded, errand.ShowsSuccess(app));
 
         // Without a login there is no home screen to go back to.
         if (rpc != Rpc.Login)
@@ -84,7 +86,7 @@ public sealed class FailingCallTests
     }
 
     private static IMessage EmptyReplyOf(string rpc) =>
-        new[] { Auth.AuthReflection.Descriptor, Balance.BalanceReflection.Descriptor, Leaderboard.LeaderboardReflection.Descriptor }
+        new[] { AuthReflection.Descriptor, Balance.BalanceReflection.Descriptor, Leaderboard.LeaderboardReflection.Descriptor }
             .SelectMany(file => file.Services)
             .SelectMany(service => service.Methods)
             .Single(method => $"{method.Service.FullName}/{method.Name}" == rpc)
@@ -107,7 +109,7 @@ public sealed class FailingCallTests
 
     private static void GetBanned(TestApp app)
     {
-        app.Backend.Answer(Rpc.VerifyIp, new Auth.DefaultResponse { StatusCode = 1 });
+        app.Backend.Answer(Rpc.VerifyIp, new DefaultResponse { StatusCode = 1 });
         app.Press("Refer friends");
     }
 

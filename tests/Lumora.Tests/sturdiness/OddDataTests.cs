@@ -16,7 +16,8 @@ public sealed class OddDataTests
     [InlineData("largest", int.MaxValue, long.MaxValue, "Wolfeschlegelsteinhausen", 400, "en-US")]
     [InlineData("smallest", int.MinValue, long.MinValue, "<b><color=#FF0000>Eve</color></b><sprite=0>", 1, "de-DE")]
     [InlineData("negative", -1, 253_402_300_799_999, "Ярослава 山田 محمد 🙂\n", 3, "ar-SA")]
-    public void Every_screen_stands_odd_amounts_times_and_names(string kind, int amount, long time, string word, int times, string culture)
+    public void Every_screen_stands_odd_amounts_times_and_names(
+        string kind, int amount, long time, string word, int times, string culture)
     {
         var name = string.Concat(Enumerable.Repeat(word, times));
         using var app = TestApp.StartTroubled(it =>
@@ -66,7 +67,8 @@ public sealed class OddDataTests
             EarnedTotal = amount,
         };
         var player = new Leaderboard.BoardUser { UserId = amount, Uname = name, Avatar = amount, Place = amount, Score = amount };
-        var prizes = Enumerable.Range(1, 8).Select(sector => new Balance.SpinTheWheelEntry { SectorId = sector, PrizeAmount = amount });
+        var prizes = Enumerable.Range(1, 8)
+            .Select(sector => new Balance.SpinTheWheelEntry { SectorId = sector, PrizeAmount = amount });
         var entry = new Balance.BalanceDto { Type = amount, Amount = amount, CreateDate = time };
 
         backend.Answer(Rpc.Login, new Auth.ResponseLogin { AccessToken = "odd", User = { profile } });

@@ -14,7 +14,8 @@ namespace Lumora.DI.Installers;
 /// <summary>The loading scene's bindings. The main scene binds the same two classes, in a container of its own.</summary>
 public sealed class PreloadInstaller : IInstaller
 {
-    public void Install(IServiceCollection services) => services.AddAtStart<PlayerController>().AddAtStart<RequestExeptionHandler>();
+    public void Install(IServiceCollection services) =>
+        services.AddAtStart<PlayerController>().AddAtStart<RequestExeptionHandler>();
 }
 
 /// <param name="managers">The node that carries the scene's managers.</param>
@@ -77,7 +78,8 @@ public sealed class GRPCServicesMonoInstaller(BackendEndpoints endpoints) : IIns
 public sealed class SignalsInstaller : IInstaller
 {
     public void Install(IServiceCollection services) =>
-        services.AddSingleton(new SignalBus().Declare<AppMenuState>().Declare<ProgressBarChange>().Declare<ClearTextHomeScreen>());
+        services.AddSingleton(
+            new SignalBus().Declare<AppMenuState>().Declare<ProgressBarChange>().Declare<ClearTextHomeScreen>());
 }
 
 public sealed class AppSettingsInstaller(AppSettings settings) : IInstaller

@@ -22,7 +22,8 @@ namespace Lumora;
 /// <summary>The scene that holds the whole app: its screens, its managers and its container.</summary>
 internal static class MainScene
 {
-    public static Node Build(Stage stage, AppSettings settings, BackendEndpoints backend, Action<IServiceCollection> installPartners)
+    public static Node Build(
+        Stage stage, AppSettings settings, BackendEndpoints backend, Action<IServiceCollection> installPartners)
     {
         var screens = new ScreenRoots(
             MainMenu: HomeLayout.Build(),

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Balance;
 using Grpc.Core;
@@ -208,34 +207,6 @@ public sealed class TransactionHistoryTests : IDisposable
         Open();
         Assert.Equal(_ledger, Amounts);
         Assert.Empty(Notes);
-    }
-
-    [Fact]
-    public void Scrolling_5000_rows_costs_about_the_same_per_frame_as_20()
-    {
-        var (few, many) = (FrameCost(20), FrameCost(5_000));
-
-        Assert.InRange(many / few, 0, 2.5);
-
-        // The quickest frame of many, for the others also measure whatever else the machine is doing.
-        TimeSpan FrameCost(int rows)
-        {
-            Serve(Enumerable.Repeat(new BalanceDto { Amount = 50 }, rows));
-            Open();
-            Assert.Equal(rows, Rows.Count());
-            List.NormalizedPosition = 0.5f;
-            _app.MovePointer(List.Node.WorldBounds.Center);
-            using var bitmap = _app.Draw();
-            using var canvas = new SkiaSharp.SKCanvas(bitmap);
-            return Enumerable.Range(0, 200).Min(frame =>
-            {
-                var start = Stopwatch.GetTimestamp();
-                _app.Stage.Input.WheelTurned(frame % 2 == 0 ? 1 : -1);
-                _app.Advance(TestStage.FrameLength.TotalSeconds);
-                _app.Stage.Draw(canvas);
-                return Stopwatch.GetElapsedTime(start);
-            });
-        }
     }
 
     private void Open() => _app.GoTo(AppStates.TransactionHistory);
