@@ -27,6 +27,8 @@ internal static class DatabaseFile
 
     private static SqliteConnection OpenChecked(string path)
     {
+        CreatePrivate(path);
+
         // A pooled connection would keep the file open after the sandbox has stopped.
         var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false };
         var connection = new SqliteConnection(options.ConnectionString);
@@ -45,6 +47,17 @@ internal static class DatabaseFile
             connection.Dispose();
             throw;
         }
+    }
+
+    // SQLite would make the file readable by all. Its journals take whatever permissions the file has.
+    private static void CreatePrivate(string path)
+    {
+        if (OperatingSystem.IsWindows() || Path.Exists(path))
+            return;
+
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        File.Open(path, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = ownerOnly })
+            .Dispose();
     }
 
     private static void CreateOrCheck(SqliteConnection connection)
