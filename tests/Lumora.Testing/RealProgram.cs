@@ -47,6 +47,17 @@ public sealed class RealProgram : IDisposable
 
     private string Window => field ??= FindWindow();
 
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        for (var waiting = Stopwatch.StartNew(); !condition();)
+        {
+            if (_process.WaitForExit(PollInterval))
+                throw Failure($"The program ended with {WaitForExit()} while the test waited for {what}.");
+            if (waiting.Elapsed > Patience)
+                throw Failure($"The test waited in vain for {what}.");
+        }
+    }
+
     /// <summary>Waits until a text has been logged, in all, so many times.</summary>
     public void WaitForLog(string text, int times = 1) =>
         WaitUntil(() => _log.Count(line => line.Contains(text)) >= times, $"the log line '{text}'");
@@ -69,6 +80,8 @@ public sealed class RealProgram : IDisposable
         _process.WaitForExit();
         return _process.ExitCode;
     }
+
+    public void MovePointer(int x, int y) => Xdotool("mousemove", "--window", Window, x, y);
 
     public void Click(int x, int y) => Xdotool("mousemove", "--window", Window, x, y, "click", 1);
 
@@ -130,17 +143,6 @@ public sealed class RealProgram : IDisposable
 
     private string Xdotool(params object[] arguments) =>
         _display!.Xdotool(arguments) ?? throw Failure($"xdotool {string.Join(' ', arguments)} failed.");
-
-    private void WaitUntil(Func<bool> condition, string what)
-    {
-        for (var waiting = Stopwatch.StartNew(); !condition();)
-        {
-            if (_process.WaitForExit(PollInterval))
-                throw Failure($"The program ended with {WaitForExit()} while the test waited for {what}.");
-            if (waiting.Elapsed > Patience)
-                throw Failure($"The test waited in vain for {what}.");
-        }
-    }
 
     private InvalidOperationException Failure(string what) =>
         new($"{what} Its last lines:\n{string.Join('\n', _log.TakeLast(20).Concat(_errors))}");

@@ -13,8 +13,12 @@ public sealed class VirtualDisplay : IDisposable
 
     public VirtualDisplay()
     {
+        // On a busy machine a typed key may stay down for long, and must not repeat.
         string[] arguments =
-            ["-displayfd", "1", "-screen", "0", "1280x1024x24", "-fbdir", _folder.FullName, "-nocursor", "-noreset"];
+        [
+            "-displayfd", "1", "-screen", "0", "1280x1024x24", "-fbdir", _folder.FullName, "-nocursor", "-noreset",
+            "-ardelay", "60000",
+        ];
         _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
         Name = $":{_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
     }

@@ -1,13 +1,7 @@
 namespace Lumora.Tests.Desktop;
 
-public sealed class ProgramTests(VirtualDisplay display) : IClassFixture<VirtualDisplay>, IDisposable
+public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFixture<VirtualDisplay>
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("lumora-").FullName;
-
-    private string[] OwnData => ["--data-dir", Path.Combine(_folder, "data")];
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
-
     [Fact]
     public void TheProgramDrawsItsWindowLogsInAndQuitsCleanly()
     {
@@ -16,9 +10,8 @@ public sealed class ProgramTests(VirtualDisplay display) : IClassFixture<Virtual
         program.WaitForPicture(picture => picture.Pixels.Distinct().Count() > 100);
         program.SavePicture("real-window");
 
-        Assert.Equal(0, program.Terminate());
-        Assert.Empty(program.Errors);
-        Assert.DoesNotContain(program.Log, line => line.Contains(" error ") || line.Contains("<color") || line.Contains('\e'));
+        AssertQuitsCleanly(program);
+        Assert.DoesNotContain(program.Log, line => line.Contains("<color") || line.Contains('\e'));
     }
 
     [Fact]
@@ -42,8 +35,8 @@ public sealed class ProgramTests(VirtualDisplay display) : IClassFixture<Virtual
     [InlineData("--data-dir ~/cut.json/data", "cannot write")]
     public void ABadCommandLineIsRefused(string commandLine, string reason)
     {
-        File.WriteAllText(Path.Combine(_folder, "cut.json"), "{ \"Backend\": ");
-        var arguments = commandLine.Split(' ').Select(argument => argument.Replace("~", _folder));
+        File.WriteAllText(Path.Combine(Folder, "cut.json"), "{ \"Backend\": ");
+        var arguments = commandLine.Split(' ').Select(argument => argument.Replace("~", Folder));
         AssertRefused(new RealProgram(display, [.. OwnData, .. arguments]), reason);
     }
 
@@ -60,8 +53,8 @@ public sealed class ProgramTests(VirtualDisplay display) : IClassFixture<Virtual
     [Fact]
     public void ASystemLibraryThatCannotBeLoadedIsNamed()
     {
-        File.WriteAllText(Path.Combine(_folder, "libfontconfig.so.1"), "");
-        AssertRefused(new RealProgram(display, OwnData, ("LD_LIBRARY_PATH", _folder)), "libfontconfig.so.1");
+        File.WriteAllText(Path.Combine(Folder, "libfontconfig.so.1"), "");
+        AssertRefused(new RealProgram(display, OwnData, ("LD_LIBRARY_PATH", Folder)), "libfontconfig.so.1");
     }
 
     private static void AssertRefused(RealProgram program, string reason)

@@ -1,0 +1,71 @@
+using System.Runtime.Versioning;
+
+namespace Lumora.Tests.Desktop;
+
+public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassFixture<VirtualDisplay>
+{
+    /// <param name="moment">A file that appears in the data folder, or a line that is logged.</param>
+    [Theory]
+    [InlineData("lock")]
+    [InlineData("sandbox.db")]
+    [InlineData("device-id")]
+    [InlineData("Loading init_grpc")]
+    [InlineData("CURRENT USER ID")]
+    [InlineData("Loading finish")]
+    public void KilledDuringItsFirstStartItStartsAgainWithOneUserAndOneWelcomeGift(string moment)
+    {
+        using (var first = new RealProgram(display, OwnData))
+        {
+            first.WaitUntil(
+                () => File.Exists(Path.Combine(DataDirectory, moment)) || first.Log.Any(line => line.Contains(moment)), moment);
+            first.Kill();
+        }
+
+        using var again = new RealProgram(display, OwnData);
+        AssertIsFirstUser(again, balance: 500);
+        Assert.DoesNotContain(again.Log, line => line.Contains("damaged"));
+        AssertQuitsCleanly(again);
+    }
+
+    [Fact]
+    public void KilledRightAfterACreditOrACashOutItHasLostNeither()
+    {
+        using var user = new RealUser(display, DataDirectory);
+        user.TakeTour();
+        user.Press("Game offers", "Finish", "Do another", "Finish");
+        user.Program.WaitForLog("Added coins", times: 2);
+
+        user.StartAgain();
+        AssertIsFirstUser(user.Program, balance: 1_100);
+        user.CashOutTo("sam@example.com");
+        user.Program.WaitForLog("State: CashoutSuccess");
+
+        user.StartAgain();
+        AssertIsFirstUser(user.Program, balance: 0);
+        user.WaitForCountdown();
+        AssertQuitsCleanly(user.Program);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5_000)]
+    [UnsupportedOSPlatform("windows")]
+    public void WithEveryFileDamagedItStillStartsAndKeepsItsFilesToTheirOwner(int bytesOfGarbage)
+    {
+        // A program that is killed leaves the database's journals behind too.
+        using (var first = new RealProgram(display, OwnData))
+            first.WaitForLog("Loading finish");
+        var garbage = new byte[bytesOfGarbage];
+        new Random(1).NextBytes(garbage);
+        foreach (var file in Directory.GetFiles(DataDirectory))
+            File.WriteAllBytes(file, garbage);
+
+        using var again = new RealProgram(display, OwnData);
+        AssertIsFirstUser(again, balance: 500);
+        Assert.Contains(again.Log, line => line.Contains("damaged"));
+        Assert.All(
+            Directory.GetFiles(DataDirectory, "sandbox.db*", SearchOption.AllDirectories),
+            file => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file)));
+        AssertQuitsCleanly(again);
+    }
+}
