@@ -85,14 +85,7 @@ public sealed class RealProgram : IDisposable
 
     public void Click(int x, int y) => Xdotool("mousemove", "--window", Window, x, y, "click", 1);
 
-    /// <param name="notches">Positive away from the user, which goes towards the top.</param>
-    public void Wheel(int x, int y, int notches) =>
-        Xdotool("mousemove", "--window", Window, x, y, "click", "--repeat", Math.Abs(notches), notches > 0 ? 4 : 5);
-
     public void Type(string text) => Xdotool("windowfocus", Window, "type", "--delay", 40, "--", text);
-
-    /// <param name="keys">X key names, such as <c>Return</c> or <c>ctrl+a</c>.</param>
-    public void PressKeys(params string[] keys) => Xdotool(["windowfocus", Window, "key", .. keys]);
 
     public SKBitmap Screenshot()
     {

@@ -3,11 +3,17 @@ using SkiaSharp;
 namespace Lumora.Engine;
 
 /// <summary>How a control shows its state: a wash over its background when hovered or pressed, a ring when focused.</summary>
-public sealed record ControlLook(float Radius, Color Wash, Color Ring);
+public sealed record ControlLook(float Radius, Color Wash, Color Ring)
+{
+    /// <summary>Hovering shows as an outline instead, for a control that a wash would melt into its ground.</summary>
+    public bool IsOutlined { get; init; }
+}
 
 /// <summary>A widget that takes the pointer and the keyboard focus.</summary>
 public abstract class Control(ControlLook look) : Component, IDrawable
 {
+    private protected const float HoverOutline = 0.35f;
+
     private const float DisabledOpacity = 0.5f;
     private const float HoverWash = 0.08f;
     private const float PressWash = 0.18f;
@@ -51,8 +57,10 @@ public abstract class Control(ControlLook look) : Component, IDrawable
     {
         if (!Interactable)
             return;
-        if (IsHovered)
+        if (IsHovered && (IsPressed || !look.IsOutlined))
             new Box(look.Wash.Faded(IsPressed ? PressWash : HoverWash), look.Radius).Draw(painter, bounds);
+        if (IsHovered && look.IsOutlined)
+            DrawRing(painter, bounds, 0, look.Ring.Faded(HoverOutline));
         if (IsFocused && Stage.Input.ShowsFocus)
             DrawRing(painter, bounds, RingDistance, look.Ring);
     }

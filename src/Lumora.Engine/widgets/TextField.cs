@@ -127,7 +127,7 @@ public sealed class TextField(ControlLook look, TextStyle style, Node? placehold
     private protected override void Draw(Painter painter, SKRect bounds)
     {
         if (Alert is not null || IsFocused || IsHovered)
-            DrawRing(painter, bounds, 0, Alert ?? Look.Ring.Faded(IsFocused ? 1 : 0.35f));
+            DrawRing(painter, bounds, 0, Alert ?? Look.Ring.Faded(IsFocused ? 1 : HoverOutline));
 
         var room = Math.Max(0, bounds.Width - (2 * Inset));
         var caret = Block.CaretOffset(_caret);

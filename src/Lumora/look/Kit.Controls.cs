@@ -66,7 +66,7 @@ public static partial class Kit
             .Padded(new Insets(TextField.Inset, 0))
             .Height(Metrics.ButtonHeight)
             .Background(Surfaces.Field)
-            .With(dropdown = new Dropdown(Feedback.Field, caption, options, OptionList));
+            .With(dropdown = new Dropdown(Feedback.Field with { IsOutlined = true }, caption, options, OptionList));
 
     /// <summary>A gold progress bar for a dark ground.</summary>
     public static Node Bar(float maximum, out Slider slider) =>

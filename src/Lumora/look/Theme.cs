@@ -94,7 +94,7 @@ public static class Surfaces
 /// <summary>How controls show that they are hovered, pressed or focused.</summary>
 public static class Feedback
 {
-    public static readonly ControlLook Card = new(Metrics.CardRadius, Palette.Violet, Palette.Violet);
+    public static readonly ControlLook Card = new(Metrics.CardRadius, Palette.Violet, Palette.Violet) { IsOutlined = true };
     public static readonly ControlLook Field = new(Metrics.FieldRadius, Palette.Violet, Palette.Violet);
     public static readonly ControlLook Pill = new(Box.Pill, Palette.Ink, Palette.Violet);
     public static readonly ControlLook PillOnDark = new(Box.Pill, Palette.Ink, Palette.White);

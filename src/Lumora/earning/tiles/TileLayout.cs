@@ -28,8 +28,10 @@ internal static class TileLayout
 
     private static WatchVideo Video()
     {
-        var hint = Row(6, Hint("Once a minute"), Text("", Seconds, out var label));
+        var hint = Group(
+            Hint("Once a minute").As(out var resting),
+            Row(4, Hint("Seconds left:"), Text("", Seconds, out var label)).As(out var counting).Hidden());
         var tile = Tile(Icons.Video, Palette.Coral, "Watch video", hint);
-        return tile.AddComponent(new WatchVideo(tile.AddComponent(new WatchVideoTimer.Timer(label))));
+        return tile.AddComponent(new WatchVideo(tile.AddComponent(new WatchVideoTimer.Timer(label, resting, counting))));
     }
 }

@@ -3,7 +3,9 @@ using Lumora.Utils;
 namespace Lumora.UI.MainMenu.Categories.WatchVideoTimer;
 
 /// <summary>Counts the seconds of a cooldown down in a label.</summary>
-public sealed class Timer(Label timer) : Component
+/// <param name="resting">Shown while the label is empty.</param>
+/// <param name="counting">Shown while it holds a count.</param>
+public sealed class Timer(Label timer, Node resting, Node counting) : Component
 {
     private Routine? _countdown;
 
@@ -26,18 +28,22 @@ public sealed class Timer(Label timer) : Component
     public void Reset()
     {
         StopTimer();
-        (CDLeft, GetTimerText.Text) = (0, "");
+        CDLeft = 0;
+        Show("");
     }
+
+    private void Show(string count) =>
+        (GetTimerText.Text, resting.Active, counting.Active) = (count, count.Length == 0, count.Length > 0);
 
     private IEnumerable<Wait> CountDown(int cd)
     {
         for (CDLeft = cd; CDLeft > 0; CDLeft--)
         {
             yield return Wait.Seconds(1);
-            GetTimerText.Text = CDLeft.ToDigits();
+            Show(CDLeft.ToDigits());
         }
 
-        GetTimerText.Text = "";
+        Show("");
         TimeIsOut?.Invoke();
     }
 }

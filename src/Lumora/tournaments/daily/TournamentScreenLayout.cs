@@ -81,7 +81,7 @@ internal static class TournamentScreenLayout
             .Named(caption)
             .Height(Metrics.SmallestTarget)
             .Grow()
-            .With(new Image(), new Toggle(Feedback.Pill, group));
+            .With(new Image(), new Toggle(Feedback.Card with { Radius = Box.Pill }, group));
 
     private static Node Window(params IEnumerable<Node> rows) =>
         Scroller(Column(RowGap, rows).Padded(new Insets(Metrics.Margin, 0, Metrics.Margin, 4)), out _);
