@@ -66,7 +66,7 @@ internal sealed partial class RealUser : IDisposable
         WaitUntil(() => BalanceIn(Program) >= balance, $"a balance of {balance}");
     }
 
-    /// <summary>Waits until the home screen shows the clock of the cash-out countdown, and the time beside it has moved.</summary>
+    /// <summary>Waits until the home screen shows the countdown's clock, and the time beside it has moved.</summary>
     public void WaitForCountdown()
     {
         _guide.AdvanceUntil(_guide.Shows<CashOutTimer>);
