@@ -11,11 +11,11 @@ public sealed class ConsoleLogTests
     [InlineData(true, "<color=green>left open", "\e[32mleft open\e[39m")]
     [InlineData(true, "\e[2J\u009B\rname", @"\x1B[2J\x9B\x0Dname")]
     [InlineData(false, "one\r\n09:00:00.000 error forged", "one\n    09:00:00.000 error forged")]
-    public void TagsBecomeColoursOnlyOnATerminalAndControlCharactersAreHarmless(bool terminal, string line, string written) =>
+    public void Tags_become_colours_only_on_a_terminal_and_control_characters_are_harmless(bool terminal, string line, string written) =>
         Assert.Equal($"09:00:00.000 info  {written}\n", Written(terminal, it => new Log(it.CreateLogger("Lumora")).Info(line)));
 
     [Fact]
-    public void LibrariesAreHeardOnlyFromWarningsUp()
+    public void Libraries_are_heard_only_from_warnings_up()
     {
         var written = Written(terminal: false, logs =>
         {

@@ -18,7 +18,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Fact]
     [UnsupportedOSPlatform("windows")]
-    public void OnlyTheOwnerCanGetAtTheFolderAndItsFiles()
+    public void Only_the_owner_can_get_at_the_folder_and_its_files()
     {
         const UnixFileMode readWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
         _folder.Write("store", "content"u8);
@@ -28,7 +28,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AFileIsReplacedWholeAndNeverWrittenInPlace()
+    public void A_file_is_replaced_whole_and_never_written_in_place()
     {
         _folder.Write("store", "the old content"u8);
         using var openedBefore = File.OpenText(Path.Combine(_folder.Path, "store"));
@@ -41,7 +41,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void SettingAsideKeepsEveryDamagedFile()
+    public void Setting_aside_keeps_every_damaged_file()
     {
         foreach (var content in (byte[])[1, 2, 3])
         {

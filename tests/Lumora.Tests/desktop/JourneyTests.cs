@@ -3,7 +3,7 @@ namespace Lumora.Tests.Desktop;
 public sealed class JourneyTests(VirtualDisplay display) : ProgramTest, IClassFixture<VirtualDisplay>
 {
     [Fact]
-    public void ANewUserTakesTheTourEarnsSpinsCashesOutAndComesBackToTheCountdown()
+    public void A_new_user_takes_the_tour_earns_spins_cashes_out_and_comes_back_to_the_countdown()
     {
         using var user = new RealUser(display, DataDirectory);
         user.TakeTour();

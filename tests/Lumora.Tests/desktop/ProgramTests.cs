@@ -3,7 +3,7 @@ namespace Lumora.Tests.Desktop;
 public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFixture<VirtualDisplay>
 {
     [Fact]
-    public void TheProgramDrawsItsWindowLogsInAndQuitsCleanly()
+    public void The_program_draws_its_window_logs_in_and_quits_cleanly()
     {
         using var program = new RealProgram(display, OwnData);
         program.WaitForLog("Loading finish");
@@ -15,7 +15,7 @@ public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFi
     }
 
     [Fact]
-    public void ASecondInstanceIsRefusedUntilTheFirstHasGoneHoweverItWent()
+    public void A_second_instance_is_refused_until_the_first_has_gone_however_it_went()
     {
         using var first = new RealProgram(display, OwnData);
         first.WaitForLog("Loading start");
@@ -33,7 +33,7 @@ public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFi
     [InlineData("--config ~/missing.json", "cannot be read")]
     [InlineData("--config=~/cut.json", "malformed")]
     [InlineData("--data-dir ~/cut.json/data", "cannot write")]
-    public void ABadCommandLineIsRefused(string commandLine, string reason)
+    public void A_bad_command_line_is_refused(string commandLine, string reason)
     {
         File.WriteAllText(Path.Combine(Folder, "cut.json"), "{ \"Backend\": ");
         var arguments = commandLine.Split(' ').Select(argument => argument.Replace("~", Folder));
@@ -41,7 +41,7 @@ public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFi
     }
 
     [Fact]
-    public void WithoutADisplayOnlyTheHelpIsShown()
+    public void Without_a_display_only_the_help_is_shown()
     {
         AssertRefused(new RealProgram(null, OwnData), "no display");
 
@@ -51,7 +51,7 @@ public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFi
     }
 
     [Fact]
-    public void ASystemLibraryThatCannotBeLoadedIsNamed()
+    public void A_system_library_that_cannot_be_loaded_is_named()
     {
         File.WriteAllText(Path.Combine(Folder, "libfontconfig.so.1"), "");
         AssertRefused(new RealProgram(display, OwnData, ("LD_LIBRARY_PATH", Folder)), "libfontconfig.so.1");

@@ -21,6 +21,11 @@ internal sealed partial class RealUser : IDisposable
 
     public RealUser(VirtualDisplay display, string dataDirectory)
     {
+        // The real program runs on the real clock, and the day's end would put the tournament's result in the user's way.
+        var untilMidnight = TimeSpan.FromDays(1) - DateTime.UtcNow.TimeOfDay;
+        if (untilMidnight < TimeSpan.FromMinutes(3))
+            Thread.Sleep(untilMidnight);
+
         (_display, _arguments) = (display, ["--data-dir", dataDirectory]);
         Program = new RealProgram(display, _arguments);
     }

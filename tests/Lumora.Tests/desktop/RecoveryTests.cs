@@ -12,7 +12,7 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
     [InlineData("Loading init_grpc")]
     [InlineData("CURRENT USER ID")]
     [InlineData("Loading finish")]
-    public void KilledDuringItsFirstStartItStartsAgainWithOneUserAndOneWelcomeGift(string moment)
+    public void Killed_during_its_first_start_it_starts_again_with_one_user_and_one_welcome_gift(string moment)
     {
         using (var first = new RealProgram(display, OwnData))
         {
@@ -28,7 +28,7 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
     }
 
     [Fact]
-    public void KilledRightAfterACreditOrACashOutItHasLostNeither()
+    public void Killed_right_after_a_credit_or_a_cash_out_it_has_lost_neither()
     {
         using var user = new RealUser(display, DataDirectory);
         user.TakeTour();
@@ -50,7 +50,7 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
     [InlineData(0)]
     [InlineData(5_000)]
     [UnsupportedOSPlatform("windows")]
-    public void WithEveryFileDamagedItStillStartsAndKeepsItsFilesToTheirOwner(int bytesOfGarbage)
+    public void With_every_file_damaged_it_still_starts_and_keeps_its_files_to_their_owner(int bytesOfGarbage)
     {
         // A program that is killed leaves the database's journals behind too.
         using (var first = new RealProgram(display, OwnData))
