@@ -45,6 +45,17 @@ public sealed class RealProgram : IDisposable
     /// <summary>The lines of the standard error so far.</summary>
     public IReadOnlyList<string> Errors => [.. _errors];
 
+    public TimeSpan ProcessorTime => _process.TotalProcessorTime;
+
+    public long ResidentBytes
+    {
+        get
+        {
+            _process.Refresh();
+            return _process.WorkingSet64;
+        }
+    }
+
     private string Window => field ??= FindWindow();
 
     public void WaitUntil(Func<bool> condition, string what)

@@ -63,6 +63,14 @@ public sealed class TestApp : TestStage
     public static TestApp Start(Action<TestApp>? arrange = null) =>
         new TestApp(new MemoryStorage(), null, Directory.CreateTempSubdirectory("lumora-").FullName).Launch(arrange);
 
+    /// <summary>Stores the first-run tour as finished.</summary>
+    public static void SkipTour(Preferences preferences)
+    {
+        preferences.SetInt(PrefsConstans.IntrosFinish, 1);
+        foreach (var intro in typeof(IntroBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(IntroBase))))
+            preferences.SetInt(intro.Name, int.MaxValue);
+    }
+
     /// <summary>Quits, lets time pass, and starts a new app on the same data.</summary>
     public TestApp Restart(TimeSpan after = default, Action<TestApp>? arrange = null)
     {
@@ -113,17 +121,10 @@ public sealed class TestApp : TestStage
     {
         arrange?.Invoke(this);
         if (!TakesTour)
-            SkipTour();
+            SkipTour(Preferences);
         _shell = new Shell(Settings, DataDirectory, Clock, Log, new Random(1), Backend);
         _shell.Launch(Stage, Install);
         Advance(0.1);
         return this;
-    }
-
-    private void SkipTour()
-    {
-        Preferences.SetInt(PrefsConstans.IntrosFinish, 1);
-        foreach (var intro in typeof(IntroBase).Assembly.GetTypes().Where(type => type.IsSubclassOf(typeof(IntroBase))))
-            Preferences.SetInt(intro.Name, int.MaxValue);
     }
 }

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 using SkiaSharp;
 
 namespace Lumora.Testing;
@@ -10,6 +11,7 @@ public sealed class VirtualDisplay : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("lumora-display-");
     private readonly Process _server;
+    private readonly SafeFileHandle _screen;
 
     public VirtualDisplay()
     {
@@ -21,6 +23,7 @@ public sealed class VirtualDisplay : IDisposable
         ];
         _server = Process.Start(new ProcessStartInfo("Xvfb", arguments) { RedirectStandardOutput = true })!;
         Name = $":{_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start.")}";
+        _screen = File.OpenHandle(Path.Combine(_folder.FullName, "Xvfb_screen0"), access: FileAccess.ReadWrite);
     }
 
     /// <summary>The value for <c>DISPLAY</c>.</summary>
@@ -42,22 +45,16 @@ public sealed class VirtualDisplay : IDisposable
 
     public SKBitmap Capture(SKRectI area)
     {
-        // The screen is kept as an XWD file: a header of big-endian numbers, a colour table, then the pixels.
-        var dump = File.ReadAllBytes(Path.Combine(_folder.FullName, "Xvfb_screen0"));
-        var (headerSize, rowSize, colorCount) = (Field(0), Field(12), Field(19));
         var picture = new SKBitmap(area.Width, area.Height, SKColorType.Bgra8888, SKAlphaType.Opaque);
-        var pixels = MemoryMarshal.Cast<byte, uint>(picture.GetPixelSpan());
         for (var y = 0; y < area.Height; y++)
-        {
-            var row = MemoryMarshal.Cast<byte, uint>(dump.AsSpan(headerSize + (colorCount * 12) + ((area.Top + y) * rowSize)));
-            for (var x = 0; x < area.Width; x++)
-                pixels[(y * area.Width) + x] = row[area.Left + x] | 0xFF000000;
-        }
-
+            RandomAccess.Read(_screen, picture.GetPixelSpan(0, y)[..picture.RowBytes], OffsetOf(area.Left, area.Top + y));
+        foreach (ref var pixel in MemoryMarshal.Cast<byte, uint>(picture.GetPixelSpan()))
+            pixel |= 0xFF000000;
         return picture;
-
-        int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(dump.AsSpan(index * sizeof(int)));
     }
+
+    /// <summary>Blackens a pixel behind its window's back, so that it stays black until the window draws again.</summary>
+    public void Blacken(SKPointI pixel) => RandomAccess.Write(_screen, new byte[sizeof(uint)], OffsetOf(pixel.X, pixel.Y));
 
     public void Dispose()
     {
@@ -65,7 +62,19 @@ public sealed class VirtualDisplay : IDisposable
         _server.Signal("TERM");
         _server.WaitForExit();
         _server.Dispose();
+        _screen.Dispose();
         _folder.Delete(recursive: true);
+    }
+
+    // The screen is kept as an XWD file: a header of big-endian numbers, a colour table, then the pixels.
+    private long OffsetOf(int x, int y)
+    {
+        var header = new byte[100];
+        RandomAccess.Read(_screen, header, 0);
+        var (headerSize, rowSize, colorCount) = (Field(0), Field(12), Field(19));
+        return headerSize + (colorCount * 12) + (y * rowSize) + (x * sizeof(uint));
+
+        int Field(int index) => BinaryPrimitives.ReadInt32BigEndian(header.AsSpan(index * sizeof(int)));
     }
 }
 
