@@ -20,6 +20,7 @@ internal sealed class RealRuns : IDisposable
 
     public static IEnumerable<Figure> StartUp()
     {
+        Build();
         List<(double Frame, double Home)> first = [], later = [];
         for (var i = 0; i < Starts; i++)
         {
@@ -39,6 +40,7 @@ internal sealed class RealRuns : IDisposable
 
     public static IEnumerable<Figure> StillScreen()
     {
+        Build();
         using var runs = new RealRuns();
         runs.SkipTour();
         using var program = runs.Launch();
@@ -62,7 +64,16 @@ internal sealed class RealRuns : IDisposable
         _data.Delete(recursive: true);
     }
 
-    private RealProgram Launch() => new(_display, ["--data-dir", _data.FullName]);
+    private static void Build()
+    {
+        var start = new ProcessStartInfo(Path.Combine(Repository.Root, "run.sh"), "--help") { RedirectStandardOutput = true };
+        using var script = Process.Start(start)!;
+        script.WaitForExit();
+        if (script.ExitCode != 0)
+            throw new InvalidOperationException("The program could not be built.");
+    }
+
+    private RealProgram Launch() => RealProgram.ThroughScript(_display, "--data-dir", _data.FullName);
 
     private void SkipTour()
     {

@@ -21,9 +21,14 @@ public sealed class RealProgram : IDisposable
 
     /// <param name="display">Null runs the program without any.</param>
     public RealProgram(VirtualDisplay? display, IEnumerable<string> arguments, params (string Name, string Value)[] environment)
+        : this(display, "dotnet", [typeof(Desktop.Shell).Assembly.Location, .. arguments], environment)
+    {
+    }
+
+    private RealProgram(VirtualDisplay? display, string command, string[] arguments, (string Name, string Value)[] environment)
     {
         _display = display;
-        var start = new ProcessStartInfo("dotnet", [typeof(Desktop.Shell).Assembly.Location, .. arguments])
+        var start = new ProcessStartInfo(command, arguments)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
@@ -57,6 +62,10 @@ public sealed class RealProgram : IDisposable
     }
 
     private string Window => field ??= FindWindow();
+
+    /// <summary>Starts the program as its user does, with the script that first builds it if it has changed.</summary>
+    public static RealProgram ThroughScript(VirtualDisplay display, params string[] arguments) =>
+        new(display, Path.Combine(Repository.Root, "run.sh"), arguments, []);
 
     public void WaitUntil(Func<bool> condition, string what)
     {
