@@ -18,11 +18,14 @@ internal sealed class Frames : IDisposable
 
     public static IEnumerable<Figure> Measure()
     {
-        yield return new("frame while the home screen scrolls, 99th percentile", Time(it => it.Scroll()).Percentile(99), 4, "0.0 ms");
-        yield return new("frame while the wheel turns, 99th percentile", Time(it => it.Spin()).Percentile(99), 4, "0.0 ms");
-
+        var (home, wheel) = (Time(it => it.Scroll()), Time(it => it.Spin()));
         var (few, many) = (Time(it => it.ScrollHistory(20)).Median(), Time(it => it.ScrollHistory(5_000)).Median());
-        yield return new($"median frame of 5,000 history rows over 20 rows ({many:0.0} / {few:0.0} ms)", many / few, 1.5, "0.00 ×");
+        return
+        [
+            new("frame while the home screen scrolls, 99th percentile", home.Percentile(99), 4, "0.0 ms"),
+            new("frame while the wheel turns, 99th percentile", wheel.Percentile(99), 4, "0.0 ms"),
+            new($"median frame of 5,000 history rows over 20 rows ({many:0.0} / {few:0.0} ms)", many / few, 1.5, "0.00 ×"),
+        ];
     }
 
     public void Dispose()

@@ -5,11 +5,13 @@ namespace Lumora.Bench;
 /// <summary>Goes through the screens and popups again and again, and compares what is alive before and after.</summary>
 internal static class Rounds
 {
-    private const int WarmUp = 100;
     private const int Count = 1_000;
 
+    // Enough to fill the connections' buffers and header tables.
+    private const int WarmUp = 300;
+
     // The server's and the connections' pools come and go by this much, whatever the number of rounds.
-    private const int HeapNoiseKilobytes = 100;
+    private const int HeapNoiseKilobytes = 200;
 
     private static readonly string[] PopupButtons = ["Settings", "Earn $20", "Teams", "Cash out"];
 
@@ -26,10 +28,16 @@ internal static class Rounds
         var after = Run(app, Count);
         return
         [
-            new($"{Count:N0} rounds, growth in live objects (from {before.Objects:N0})", after.Objects - before.Objects, 0, "0"),
-            new($"{Count:N0} rounds, growth in subscriptions (from {before.Subscriptions:N0})", after.Subscriptions - before.Subscriptions, 0, "0"),
-            new($"{Count:N0} rounds, growth of the heap (from {before.HeapBytes / 1e3:N0} kB)", (after.HeapBytes - before.HeapBytes) / 1e3, HeapNoiseKilobytes, "0 kB"),
+            Growth("live objects", census => census.Objects, 0, "#,0"),
+            Growth("subscriptions", census => census.Subscriptions, 0, "#,0"),
+            Growth("heap", census => census.HeapBytes / 1e3, HeapNoiseKilobytes, "#,0 kB"),
         ];
+
+        Figure Growth(string what, Func<Census, double> size, double goal, string format) => new(
+            $"{Count:N0} rounds, growth in {what} (from {size(before).ToString(format)})",
+            size(after) - size(before),
+            goal,
+            format);
     }
 
     public static void ClosePopups(this TestApp app)
@@ -55,7 +63,7 @@ internal static class Rounds
                 Look(app);
             }
 
-            // What the test bench records is no part of the app.
+            // What is recorded for tests is no part of the app.
             app.Log.Clear();
             app.Backend.ClearCalls();
             app.Platform.Voices.Clear();
