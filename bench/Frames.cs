@@ -11,6 +11,7 @@ internal sealed class Frames : IDisposable
 {
     private const int ScrolledFrames = 3_000;
     private const int Spins = 3;
+    private const int HistoryTurns = 5;
 
     private readonly TestApp _app = TestApp.Start();
     private readonly SKSurface _surface = SKSurface.Create(new SKImageInfo(420, 860));
@@ -19,12 +20,15 @@ internal sealed class Frames : IDisposable
     public static IEnumerable<Figure> Measure()
     {
         var (home, wheel) = (Time(it => it.Scroll()), Time(it => it.Spin()));
-        var (few, many) = (Time(it => it.ScrollHistory(20)).Median(), Time(it => it.ScrollHistory(5_000)).Median());
+
+        // In turns, so that whatever else the machine does weighs on both alike.
+        var turns = Enumerable.Range(0, HistoryTurns).Select(_ => (Few: HistoryFrame(20), Many: HistoryFrame(5_000))).ToList();
+        var (few, many) = (turns.Select(it => it.Few).Median(), turns.Select(it => it.Many).Median());
         return
         [
             new("frame while the home screen scrolls, 99th percentile", home.Percentile(99), 4, "0.0 ms"),
             new("frame while the wheel turns, 99th percentile", wheel.Percentile(99), 4, "0.0 ms"),
-            new($"median frame of 5,000 history rows over 20 rows ({many:0.0} / {few:0.0} ms)", many / few, 1.5, "0.00 ×"),
+            new($"median frame of 5,000 history rows over 20 rows ({many:0.00} / {few:0.00} ms)", many / few, 1.5, "0.00 ×"),
         ];
     }
 
@@ -33,6 +37,8 @@ internal sealed class Frames : IDisposable
         _surface.Dispose();
         _app.Dispose();
     }
+
+    private static double HistoryFrame(int rows) => Time(it => it.ScrollHistory(rows)).Median();
 
     private static List<double> Time(Action<Frames> scenario)
     {
