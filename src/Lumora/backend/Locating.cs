@@ -28,8 +28,8 @@ public sealed class Locating : Component
         var reply = await _http.GetAsync($"https://{_endpoints.EchoHost}/");
         if (reply.Text is null)
             Log.Info("Download Data null");
-        else if (JsonText.TryReadMember(reply.Text, "ip", out var ip))
-            Ip = ip;
+        else if (IpData.Parse(reply.Text) is { } data)
+            Ip = data.Ip;
     }
 
     /// <summary><see cref="RefreshIp"/> as a routine.</summary>
@@ -68,5 +68,11 @@ public sealed class Locating : Component
         Log.Info($"RES = {reply.StatusCode}");
         if (reply.StatusCode != 0)
             _queuePopupManager.Open<WarningBanUserController>(new WarningBanUserModel());
+    }
+
+    /// <summary>An echo service's reply.</summary>
+    internal sealed record IpData(string? Ip)
+    {
+        public static IpData? Parse(string json) => JsonText.TryReadMember(json, "ip", out var ip) ? new(ip) : null;
     }
 }

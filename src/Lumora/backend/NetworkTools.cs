@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Lumora.Utils;
 
 namespace Lumora;
 
@@ -16,8 +15,8 @@ public sealed class IPHandler(string host) : Component
     private async Task LookUpAsync()
     {
         var reply = await _http.GetAsync($"https://{host}/?format=json");
-        if (reply.Text is not null && JsonText.TryReadMember(reply.Text, "ip", out var ip))
-            Ip = ip;
+        if (reply.Text is not null && Locating.IpData.Parse(reply.Text) is { } data)
+            Ip = data.Ip;
     }
 }
 

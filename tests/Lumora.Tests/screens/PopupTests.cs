@@ -1,9 +1,11 @@
 using Lumora.Managers;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups.AllowAccessPopup;
-using Lumora.UI.Popups.Intros;
 using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.OtherOfferwallsIntroPopup;
 using Lumora.UI.Popups.PleaseWait;
+using Lumora.UI.Popups.SurveysPopup;
+using Lumora.UI.Popups.VideoAdsPopup;
 
 namespace Lumora.Tests.Screens;
 

@@ -23,9 +23,13 @@ public sealed class CashOutTimer(Label timeText) : Component
 
     private async Task StartCountdownAsync()
     {
-        if (await _cashOutService.GetLeftCashoutTime() is not { RemainingTime: > 0 and var wait })
-            return;
+        if (await _cashOutService.GetLeftCashoutTime() is { RemainingTime: > 0 and var wait })
+            SetTime(TimeSpan.FromMilliseconds(Math.Min(wait, LongestWait)));
+    }
+
+    private void SetTime(TimeSpan left)
+    {
         _countdown?.Stop();
-        _countdown = StartRoutine(Countdown.Run(_timeText, TimeSpan.FromMilliseconds(Math.Min(wait, LongestWait)), Time));
+        _countdown = StartRoutine(Countdown.Run(_timeText, left, Time));
     }
 }

@@ -1,6 +1,5 @@
 using Balance;
 using Lumora.Enumerations;
-using Lumora.GRPCServices;
 using Lumora.Managers;
 using Lumora.Partners;
 using Lumora.Player;

@@ -76,7 +76,7 @@ public sealed class WatchVideo(WatchVideoTimer.Timer timer) : CashOutCategory
 
     private void StartTimer(int cd)
     {
-        Button.Interactable = false;
+        ButtonInteractable(false);
         _timer.StartTimer(cd);
     }
 
@@ -84,8 +84,10 @@ public sealed class WatchVideo(WatchVideoTimer.Timer timer) : CashOutCategory
     {
         _timer.Reset();
         Preferences.SetInt(MainMenuConstants.TimerLeftTime, 0);
-        Button.Interactable = true;
+        ButtonInteractable(true);
     }
+
+    private void ButtonInteractable(bool flag) => Button.Interactable = flag;
 
     private void Suspend()
     {

@@ -26,6 +26,8 @@ public sealed class ConnectFacebookPopupView(Button closeButton, Button okeyButt
 
     public ConnectFacebookPopupModel? Model { get; private set; }
 
+    public Action? OnContinueSpin { get; set; }
+
     public void Init(ConnectFacebookPopupModel? model) => Model = model;
 
     public override void ButtonClose_Click()

@@ -1,10 +1,12 @@
 using Lumora.Controllers;
 using Lumora.UI.Popups.AllowAccessPopup;
 using Lumora.UI.Popups.EarnTwentyDollars;
-using Lumora.UI.Popups.Intros;
 using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.OtherOfferwallsIntroPopup;
 using Lumora.UI.Popups.PleaseWait;
+using Lumora.UI.Popups.SurveysPopup;
 using Lumora.UI.Popups.UpdateApp;
+using Lumora.UI.Popups.VideoAdsPopup;
 
 namespace Lumora.UI.Popups;
 

@@ -1,4 +1,4 @@
-namespace Lumora.Scripts.UI.AnimationUI;
+namespace Lumora.Scripts.UI.AnimationUI.FlyItems;
 
 /// <summary>A word that pops up, and then shrinks away into its parent's origin.</summary>
 public sealed class FlyBonusWord(

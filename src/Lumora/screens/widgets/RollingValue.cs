@@ -1,10 +1,12 @@
 namespace Lumora.Scripts.UI.AnimationUI;
 
 /// <summary>Rolls to each new value, rests there as long again, and then plays the next change that waits.</summary>
-/// <param name="rollSeconds">How long one roll takes.</param>
 public abstract class RollingValue(float rollSeconds) : Component
 {
     private readonly Queue<(double From, double To)> _queueAnimations = new();
+
+    /// <summary>The seconds that one roll takes.</summary>
+    public float TimeIncreaseAnimation { get; } = rollSeconds;
 
     /// <summary>The target of the last animation that was started or queued.</summary>
     public double Value { get; protected set; }
@@ -43,7 +45,7 @@ public abstract class RollingValue(float rollSeconds) : Component
         IsActiveAnimation = true;
         while (_queueAnimations.TryDequeue(out var roll))
         {
-            for (var t = 0.0; t <= 2; t += Time.Delta / rollSeconds)
+            for (var t = 0.0; t <= 2; t += Time.Delta / TimeIncreaseAnimation)
             {
                 Show(double.Lerp(roll.From, roll.To, Math.Min(t, 1)));
                 yield return Wait.NextFrame;

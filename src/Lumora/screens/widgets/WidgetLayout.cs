@@ -1,3 +1,5 @@
+using Lumora.Scripts.UI.AnimationUI.FlyItems;
+
 namespace Lumora.Scripts.UI.AnimationUI;
 
 public static class WidgetLayout
