@@ -22,10 +22,20 @@ public sealed class IPHandler(string host) : Component
 
 public static class IP
 {
-    /// <summary>The first IPv4 address of the device's own host entry; empty when it has none.</summary>
+    /// <summary>The first IPv4 address of the device's own host entry; empty when it has none, or none can be found.</summary>
     public static string GetLocalIPAddress(Log log)
     {
-        if (Dns.GetHostAddresses(Dns.GetHostName(), AddressFamily.InterNetwork) is not [var address, ..])
+        IPAddress[] addresses;
+        try
+        {
+            addresses = Dns.GetHostAddresses(Dns.GetHostName(), AddressFamily.InterNetwork);
+        }
+        catch (SocketException)
+        {
+            return "";
+        }
+
+        if (addresses is not [var address, ..])
             return "";
         log.Info(address.ToString());
         return address.ToString();
