@@ -15,6 +15,8 @@ public static class TransactionsUtils
         DateTimeOffset.FromUnixTimeMilliseconds(unixTimeStamp).UtcDateTime;
 
     /// <summary>The date and time that a zone's clocks showed at that moment, in the device's format.</summary>
-    public static string UnixTimeStampToDateTime2(long unixTimeStamp, TimeZoneInfo zone) =>
-        TimeZoneInfo.ConvertTimeFromUtc(UnixTimeStampToDateTime(unixTimeStamp), zone).ToString("G", CultureInfo.CurrentCulture);
+    /// <param name="zone">The zone to show it in; the device's own when none is given.</param>
+    public static string UnixTimeStampToDateTime2(long unixTimeStamp, TimeZoneInfo? zone = null) =>
+        TimeZoneInfo.ConvertTimeFromUtc(UnixTimeStampToDateTime(unixTimeStamp), zone ?? TimeZoneInfo.Local)
+            .ToString("G", CultureInfo.CurrentCulture);
 }
