@@ -22,8 +22,9 @@ internal static class SuccessLayout
                 Palette.Coral,
                 "Thank you!",
                 "Your Vorns are on their way to the charity you chose. You’ll get an e-mail when they arrive."),
-            PrimaryButton("OK", out var ok))
-        .RunBy(new CashoutSuccessDonateView(ok), view => new CashoutSuccessDonateController(view)).Node;
+            PrimaryButton("OK", out var ok),
+            QuietButton("Earn more", out var earnMore).Hidden())
+        .RunBy(new CashoutSuccessDonateView(ok, earnMore), view => new CashoutSuccessDonateController(view)).Node;
 
     private static Node Frame(Node message, params Node[] buttons) =>
         Screen(Surfaces.Page, FixedContent([Spacer(), Card(Gap(8), message, Gap(4)), Spacer(), .. buttons]));

@@ -42,4 +42,8 @@ public sealed class CashoutSuccessView(Button ok, Button earnMore) : SuccessView
 
 public sealed class CashoutSuccessDonateController(CashoutSuccessDonateView view) : SuccessController(view);
 
-public sealed class CashoutSuccessDonateView(Button ok) : SuccessView(ok);
+/// <summary>Only its ok button leads home. Its earn-more button has no action, and so stays hidden.</summary>
+public sealed class CashoutSuccessDonateView(Button ok, Button earnMore) : SuccessView(ok)
+{
+    public Button EarnMore { get; } = earnMore;
+}
