@@ -47,6 +47,9 @@ public sealed class PickerWheel(
 
     public float Pitch { get; init; } = 1;
 
+    /// <summary>The scale at which the wheel is drawn.</summary>
+    public float WheelSize { get; init; } = 1;
+
     public WheelState State { get; private set; }
 
     public bool IsSpinning => State is WheelState.Turning or WheelState.Paused;
@@ -105,7 +108,11 @@ public sealed class PickerWheel(
 
     public void DontGiveSpinWheelForUser() => Stage.Tweens.Pause(wheelCircle);
 
-    protected override void OnCreate() => _random = new Random((int)Time.UtcNow.Ticks);
+    protected override void OnCreate()
+    {
+        _random = new Random((int)Time.UtcNow.Ticks);
+        Node.Scale = new Vector2(WheelSize);
+    }
 
     protected override void OnEnable()
     {
@@ -206,7 +213,7 @@ public sealed class PickerWheel(
     private int GetRandomPieceIndex()
     {
         var draw = _random.NextDouble() * _accumulatedWeight;
-        var index = WheelPieces.FindIndex(piece => piece.Weight >= draw);
+        var index = Math.Max(0, WheelPieces.FindIndex(piece => piece.Weight >= draw));
 
         // A draw of exactly zero falls on the first piece, whatever its chance.
         return WheelPieces[index].Chance > 0 ? index : _nonZeroChancesIndices[Stage.Random.Next(_nonZeroChancesIndices.Count)];
