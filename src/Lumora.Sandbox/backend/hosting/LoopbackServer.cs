@@ -3,6 +3,7 @@ using System.Net.Security;
 using System.Security.Cryptography.X509Certificates;
 using Grpc.Core.Interceptors;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Server.Kestrel.Https;
@@ -95,10 +96,39 @@ internal sealed class LoopbackServer(WebApplication app, X509Certificate2 certif
     /// <summary>Writes to the program's log without owning it, so that the server's chatter can be filtered on its own.</summary>
     private sealed class ForwardedLogs(ILoggerFactory logs) : ILoggerProvider
     {
-        public ILogger CreateLogger(string categoryName) => logs.CreateLogger(categoryName);
+        public ILogger CreateLogger(string categoryName) => new WithoutAbandonedCalls(logs.CreateLogger(categoryName));
 
         public void Dispose()
         {
+        }
+    }
+
+    /// <summary>
+    /// Leaves out a call whose client went away while sending it, as the app does when it quits mid-call: that is no fault
+    /// of the server's, and nobody is left to answer.
+    /// </summary>
+    private sealed class WithoutAbandonedCalls(ILogger log) : ILogger
+    {
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => log.BeginScope(state);
+
+        public bool IsEnabled(LogLevel logLevel) => log.IsEnabled(logLevel);
+
+        public void Log<TState>(
+            LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (!IsAbandoned(exception))
+                log.Log(logLevel, eventId, state, exception, formatter);
+        }
+
+        private static bool IsAbandoned(Exception? exception)
+        {
+            for (; exception is not null; exception = exception.InnerException)
+            {
+                if (exception is ConnectionAbortedException)
+                    return true;
+            }
+
+            return false;
         }
     }
 }
