@@ -56,10 +56,9 @@ public sealed class WireContractTests
     [InlineData("leaderboard.RequestSettingsGetDto", "{'key':'a','accessToken':'b'}", "12 01 61 22 01 62")]
     public void A_message_travels_as_these_bytes(string type, string json, string hex)
     {
-        var descriptor = Files.SelectMany(file => file.MessageTypes).Single(message => message.FullName == type);
-        var message = descriptor.Parser.ParseJson(json.Replace('\'', '"'));
+        var message = Message(type).Parser.ParseJson(json.Replace('\'', '"'));
 
-        Assert.Equal(hex, BitConverter.ToString(message.ToByteArray()).Replace('-', ' '));
+        Assert.Equal(hex, Hex(message));
     }
 
     [Theory]
@@ -69,10 +68,9 @@ public sealed class WireContractTests
     [InlineData("balance.RequestResetDto", "18 05 1A 01 06", "1A 02 05 06")]
     public void A_list_read_one_value_at_a_time_is_the_packed_list(string type, string unpacked, string packed)
     {
-        var descriptor = Files.SelectMany(file => file.MessageTypes).Single(message => message.FullName == type);
-        var message = descriptor.Parser.ParseFrom(Convert.FromHexString(unpacked.Replace(" ", "")));
+        var message = Message(type).Parser.ParseFrom(Convert.FromHexString(unpacked.Replace(" ", "")));
 
-        Assert.Equal(packed, BitConverter.ToString(message.ToByteArray()).Replace('-', ' '));
+        Assert.Equal(packed, Hex(message));
     }
 
     [Theory]
@@ -88,4 +86,9 @@ public sealed class WireContractTests
             (messages, services, rpcs),
             (file.MessageTypes.Count, file.Services.Count, file.Services.Sum(service => service.Methods.Count)));
     }
+
+    private static MessageDescriptor Message(string type) =>
+        Files.SelectMany(file => file.MessageTypes).Single(message => message.FullName == type);
+
+    private static string Hex(IMessage message) => BitConverter.ToString(message.ToByteArray()).Replace('-', ' ');
 }
