@@ -1,5 +1,6 @@
 using Auth;
 using Grpc.Core;
+using Lumora.Enumerations;
 using Lumora.UI.Popups;
 
 namespace Lumora.Tests.Backend;
@@ -63,6 +64,17 @@ public sealed class IpCheckTests
 
         Assert.IsType<WarningBanUserController>(app.Popup);
         Assert.Contains($"Your user id: {app.Player.GetUserId()}", app.Texts);
+    }
+
+    [Fact]
+    public void The_home_screen_checks_the_address_once_a_run_and_a_banned_device_is_told_at_once()
+    {
+        using var app = TestApp.Start(it => it.Backend.Answer(Rpc.VerifyIp, new DefaultResponse { StatusCode = 1 }));
+        Assert.IsType<WarningBanUserController>(app.Popup);
+
+        app.GoTo(AppStates.CashOut);
+        app.GoTo(AppStates.MainMenu);
+        Assert.Equal(1, app.Backend.Count(Rpc.VerifyIp));
     }
 
     private static RequestVerifyIp Check(TestApp app)

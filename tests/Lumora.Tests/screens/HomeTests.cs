@@ -60,6 +60,12 @@ public sealed class HomeTests
         second.Advance(7);
         Assert.Single(second.Events, "[push] KV Home Screen (KV Home Screen=3)");
         Assert.DoesNotContain(second.Events, line => line.Contains("FirstOpenApp"));
+
+        // A second visit within the same show of the home screen is posted too.
+        second.Press("Close");
+        second.Press("Game offers");
+        second.Advance(2.1);
+        Assert.Equal(2, second.Events.Count(line => line == "[push] KV Home Screen (KV Home Screen=3)"));
     }
 
     [Theory]
@@ -92,6 +98,18 @@ public sealed class HomeTests
         app.Backend.Answer(Rpc.Top, new Leaderboard.SingleTop());
         app.Advance(60);
         Assert.Equal(("-", 2), (Place(app), app.Backend.Count(Rpc.Top)));
+    }
+
+    [Fact]
+    public void Each_return_to_the_home_screen_asks_for_the_place_again()
+    {
+        using var app = TestApp.Start();
+        Assert.NotEqual("1", Place(app));
+
+        app.Credit(50_000);
+        app.GoTo(AppStates.CashOut);
+        app.GoTo(AppStates.MainMenu);
+        Assert.Equal("1", Place(app));
     }
 
     [Fact]
