@@ -44,6 +44,18 @@ public sealed class TournamentScreenTests : IDisposable
     }
 
     [Fact]
+    public void Back_enters_the_home_screen_once_however_often_the_screen_was_shown()
+    {
+        for (var visit = 1; visit <= 3; visit++)
+        {
+            Open();
+            var visits = _app.Preferences.GetInt("HomeEventCount");
+            _app.Press("Back");
+            Assert.Equal(visits + 1, _app.Preferences.GetInt("HomeEventCount"));
+        }
+    }
+
+    [Fact]
     public void The_first_three_rows_stand_out_whatever_their_places_and_an_empty_list_clears_them()
     {
         _app.Backend.Answer(Rpc.Top, Board(9, 8, 7, 1));
