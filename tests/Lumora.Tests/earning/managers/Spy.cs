@@ -32,7 +32,8 @@ public class Spy : DispatchProxy
     public void Raise(string eventName, params object?[] arguments) =>
         _handlers.GetValueOrDefault(eventName)?.DynamicInvoke(arguments);
 
-    public T LastArgument<T>(string method) => _arguments[method].OfType<T>().First();
+    /// <param name="index">Which of the arguments of that type, when the call took several.</param>
+    public T LastArgument<T>(string method, int index = 0) => _arguments[method].OfType<T>().ElementAt(index);
 
     /// <summary>The commands since this was last asked.</summary>
     public string[] TakeCalls()

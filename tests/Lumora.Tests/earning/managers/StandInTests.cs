@@ -136,12 +136,17 @@ public sealed class StandInTests
         Open(app, PartnerCredit.Playtime);
         app.SavePicture("partner-games");
         app.Press("Close");
-        Assert.Equal((1, 0), (app.Preferences.GetInt("FirstAdjoeOpen"), app.Preferences.GetInt("AdjoePermission")));
+        Assert.Equal((1, 0), (app.Preferences.GetInt("FirstAdjoeOpen"), Permission(app)));
 
         app.Get<IPlaytimeSdk>().RequestUsagePermission(() => { }, _ => { });
         Open(app, PartnerCredit.Playtime);
         app.Press("Close");
-        Assert.Equal(1, app.Preferences.GetInt("AdjoePermission"));
+        Assert.Equal(1, Permission(app));
+        using var again = app.Restart();
+        Assert.Equal(1, Permission(again));
+
+        // The games tile stores 0 at its first start; a key that nobody stored reads as -1.
+        static int Permission(TestApp app) => app.Preferences.GetInt("AdjoePermission", fallback: -1);
     }
 
     [Theory]

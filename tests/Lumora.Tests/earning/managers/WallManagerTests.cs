@@ -66,6 +66,25 @@ public sealed class WallManagerTests : ManagerTest
     }
 
     [Fact]
+    public void The_playtime_wall_asks_for_the_rewards_whenever_it_closes()
+    {
+        var manager = Start<IPlaytimeSdk, AdjoeManager>();
+        manager.Init();
+        Sdk.LastArgument<Action>("Init")();
+        manager.ShowOfferwall();
+        var closed = Sdk.LastArgument<Action>("SetOfferwallListener", index: 1);
+        closed();
+        Assert.Equal(
+            ["Init(AdjoeSdkHash, 4711)", "SetOfferwallListener()", "ShowOfferwall()", "RequestRewards()"], Sdk.TakeCalls());
+        Assert.Equal((true, false), (OfferwallWasOpened, Preferences.Has("AdjoePermission")));
+
+        Sdk.Answers["HasAcceptedUsagePermission"] = true;
+        closed();
+        Assert.Equal(["RequestRewards()"], Sdk.Calls);
+        Assert.Equal(1, Preferences.GetInt("AdjoePermission"));
+    }
+
+    [Fact]
     public void The_unchecked_walls_get_the_keys_and_names_that_their_partners_know()
     {
         var ironSource = Start<IIronSourceSdk, IronSourceManager>();
