@@ -50,6 +50,7 @@ public sealed class WireContractTests
     [InlineData("balance.GetVersionDto", "{'value':'1.2'}", "1A 03 31 2E 32")]
     [InlineData("balance.GameLimitItem", "{'isActive':true,'isInformed':true}", "28 01 30 01")]
     [InlineData("leaderboard.MakeReset", "{'userIds':[1,2,3]}", "12 03 01 02 03")]
+    [InlineData("leaderboard.ResponseVersionSettingsGetDto", "{'settings':[1,300]}", "0A 03 01 AC 02")]
     [InlineData("leaderboard.SingleStat", "{'vorns':1,'place':2,'score':3}", "20 01 30 02 38 03")]
     [InlineData("leaderboard.TeamStat", "{'vorns':1,'place':2,'score':3}", "20 01 30 02 38 03")]
     [InlineData("leaderboard.TourOfPrize", "{'participants':120,'id':7}", "08 78 10 07")]
