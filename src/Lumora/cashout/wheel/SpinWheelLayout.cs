@@ -9,6 +9,9 @@ internal static class SpinWheelLayout
     private const float FaceRadius = 160;
     private const float StudRadius = 3.5f;
 
+    // Where the middle of an amount lies from the hub.
+    private const float MarkRadius = 119.5f;
+
     private static readonly TextStyle Prize = TextStyles.Headline.Centered with { Shrinks = true };
 
     private static readonly Sprite Pointer = new Drawing(
@@ -84,9 +87,14 @@ internal static class SpinWheelLayout
     private static Node UnknownPiece(int index)
     {
         const float Angle = 360 / PieceCount;
-        var piece = Piece(index, Angle, out var body, out var amount);
-        (body.Rotation, amount.Text) = (-Angle * index, "?");
-        return piece;
+        var piece = Piece(index, Angle, out var body, out _);
+        body.Rotation = -Angle * index;
+
+        // Unlike an amount, the mark stands upright: turned over, it would read as another sign.
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians(Angle * index));
+        var mark = Text("?", Prize.In(index % 2 == 0 ? Palette.White : Palette.Ink)).Width(80)
+            .At(Anchor.Center, MarkRadius * sin, MarkRadius * cos);
+        return Group(piece, mark);
     }
 
     /// <summary>Art for the upper half of the wheel, whose centre is the middle of the art's lower edge.</summary>

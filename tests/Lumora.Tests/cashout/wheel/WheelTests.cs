@@ -133,6 +133,11 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(0, _app.Backend.Count(Rpc.WheelPrizes));
         _app.SavePicture("screen-wheel-refused");
 
+        // Each piece's mark stands upright in its piece, where a turned one could read as another sign.
+        var marks = Amounts().Where(label => label.Text == "?").Select(label => label.Node).ToList();
+        Assert.Equal(Enumerable.Range(0, 8).Select(piece => piece * 45f), marks.Select(Bearing).Order());
+        Assert.All(marks, mark => Assert.Equal(0, Tilt(mark), 0.01));
+
         _app.Press("Back");
         Open();
         Assert.True(_app.CanPress("Spin"));
@@ -292,6 +297,16 @@ public sealed class WheelTests : IDisposable
     private void DismissEarnings() => (_app.Popup as ErnVornsController)?.Close();
 
     private List<Label> Amounts() => [.. Wheel.Node.FindAll<Label>()];
+
+    /// <summary>The direction from the hub, in whole degrees clockwise from the pointer.</summary>
+    private float Bearing(Node node)
+    {
+        var offset = node.WorldBounds.Center - Wheel.Node.WorldBounds.Center;
+        return MathF.Round(((float.RadiansToDegrees(MathF.Atan2(offset.X, offset.Y)) % 360) + 360) % 360);
+    }
+
+    /// <summary>How far the node is turned on the screen, in degrees counter-clockwise.</summary>
+    private static float Tilt(Node node) => float.RadiansToDegrees(MathF.Atan2(node.LocalToWorld.M12, node.LocalToWorld.M11));
 
     /// <summary>The amount that lies in the pointer's direction from the hub, well clear of its sector's edges.</summary>
     private int AmountUnderPointer()
