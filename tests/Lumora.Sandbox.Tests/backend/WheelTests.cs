@@ -27,17 +27,19 @@ public sealed class WheelTests : SandboxTest
     }
 
     [Fact]
-    public async Task A_spin_is_handed_out_until_claimed_and_pays_its_owner_once()
+    public async Task Requests_draw_the_days_spins_then_hand_out_the_oldest_again_and_each_pays_its_owner_once()
     {
         var (sam, kim) = (await LoginAsync("one"), await LoginAsync("two"));
-        var spin = Assert.Single((await RaceAsync(sam.Spin)).Distinct());
+        var spins = (await RaceAsync(sam.Spin)).Distinct().OrderBy(spin => spin.SpinId).ToList();
+        Assert.Equal(3, spins.Count);
         await RestartAsync();
-        Assert.Equal(spin, await sam.Spin());
+        Assert.Equal(spins[0], await sam.Spin());
 
-        await RefusedAsync(StatusCode.NotFound, kim.Claim(spin));
-        Assert.Single(await RaceAsync(() => sam.Claim(spin)), paid => paid);
+        await RefusedAsync(StatusCode.NotFound, kim.Claim(spins[0]));
+        foreach (var spin in spins)
+            Assert.Single(await RaceAsync(() => sam.Claim(spin)), paid => paid);
 
-        Assert.Equal(500 + spin.PrizeAmount, Backend.BalanceOf(sam.Id));
-        Assert.NotEqual(spin.SpinId, (await sam.Spin()).SpinId);
+        Assert.Equal(500 + spins.Sum(spin => spin.PrizeAmount), Backend.BalanceOf(sam.Id));
+        await RefusedAsync(StatusCode.FailedPrecondition, sam.Spin());
     }
 }

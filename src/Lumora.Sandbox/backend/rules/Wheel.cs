@@ -3,6 +3,11 @@ using Balance;
 namespace Lumora.Sandbox.Backend;
 
 /// <summary>The prize wheel. A spin is drawn before it is shown, and stays the caller's until its prize is claimed.</summary>
+/// <remarks>
+/// A spin counts against its day from the moment it is drawn. Each request draws a new one while the day has room, so that a
+/// wheel reopened while it still turns has a spin for the next turn; once it is full, the oldest unclaimed spin comes again,
+/// so that reopening the wheel neither costs a turn nor buys more than the day's prizes.
+/// </remarks>
 internal sealed class Wheel(Database db, Ledger ledger, Random random)
 {
     private const int PrizesPerDay = 3;
@@ -16,16 +21,12 @@ internal sealed class Wheel(Database db, Ledger ledger, Random random)
 
     public SpinTheWheelEntry Spin(Caller caller)
     {
-        // Handing the same spin out again means that reopening the wheel neither costs a turn nor buys a second draw.
         var unclaimed = db.Query(
-            $"SELECT id, sector, amount FROM spins WHERE user_id = {caller.Id} AND claimed_on IS NULL",
+            $"SELECT id, sector, amount FROM spins WHERE user_id = {caller.Id} AND claimed_on IS NULL ORDER BY id",
             row => new SpinTheWheelEntry { SpinId = row.Fitted(0), SectorId = row.Fitted(1), PrizeAmount = row.Fitted(2) });
-        if (unclaimed is [var waiting, ..])
-            return waiting;
-
         var won = db.Number($"SELECT count(*) FROM spins WHERE user_id = {caller.Id} AND claimed_on = {caller.Today.Number}");
-        if (won >= PrizesPerDay)
-            throw Refusal.NotNow("There are no more spins today.");
+        if (won + unclaimed.Count >= PrizesPerDay)
+            return unclaimed.FirstOrDefault() ?? throw Refusal.NotNow("There are no more spins today.");
 
         var spin = Prizes.ElementAt(DrawSector());
         spin.SpinId = Wire.Int32(

@@ -32,6 +32,13 @@ public sealed class PickerWheel(
     private int _winId;
     private int _shows;
 
+    // What the latest show's request has brought for the next spin, and the rotation that may still run from before.
+    private WheelState _offer;
+    private WheelState? _rotation;
+    private SpinTheWheelEntry? _grant;
+    private SpinTheWheelPrizesDto? _table;
+    private int? _paidSpinId;
+
     public event Action<WheelState>? StateChanged;
 
     /// <summary>From 2 to 12 pieces, clockwise from the pointer. The backend counts them from 1.</summary>
@@ -50,11 +57,11 @@ public sealed class PickerWheel(
     /// <summary>The scale at which the wheel is drawn.</summary>
     public float WheelSize { get; init; } = 1;
 
-    public WheelState State { get; private set; }
+    public WheelState State => _rotation ?? _offer;
 
     public bool IsSpinning => State is WheelState.Turning or WheelState.Paused;
 
-    /// <summary>The id that claims the prize. It never changes while the wheel turns.</summary>
+    /// <summary>The id that claims the prize. It never changes while the wheel turns: a grant that comes meanwhile waits.</summary>
     public int SpinId { get; private set; }
 
     // In whole degrees: seven pieces leave a gap of three.
@@ -84,7 +91,8 @@ public sealed class PickerWheel(
         if (State != WheelState.Ready)
             return;
 
-        Enter(WheelState.Turning);
+        (_offer, _rotation) = (WheelState.Spent, WheelState.Turning);
+        Show();
         _onSpinStartEvent?.Invoke();
         var piece = WheelPieces[GetRandomPieceIndex()];
         var jitter = float.Lerp(-HalfPieceAngleWithPaddings, HalfPieceAngleWithPaddings, Stage.Random.NextSingle());
@@ -95,15 +103,19 @@ public sealed class PickerWheel(
             .Eased(Ease.InOutQuart)
             .OnUpdate(Ticker())
             .OnPause(RotationPaused)
-            .OnComplete(() => _onSpinEndEvent?.Invoke(piece))
+            .OnComplete(() =>
+            {
+                _paidSpinId = SpinId;
+                _onSpinEndEvent?.Invoke(piece);
+            })
             .OnKill(RotationEnded);
     }
 
     public void GiveSpinWheelForUser()
     {
         Stage.Tweens.Resume(wheelCircle);
-        if (State == WheelState.Paused)
-            Enter(WheelState.Turning);
+        if (_rotation == WheelState.Paused)
+            Rotate(WheelState.Turning);
     }
 
     public void DontGiveSpinWheelForUser() => Stage.Tweens.Pause(wheelCircle);
@@ -117,8 +129,8 @@ public sealed class PickerWheel(
     protected override void OnEnable()
     {
         _shows++;
-        if (!IsSpinning)
-            Enter(WheelState.Asking);
+        (_grant, _table, _paidSpinId) = (null, null, null);
+        Offer(WheelState.Asking);
 
         var giveUp = WhileAsking<string>(GiveUp);
         _balanceService.MakeSpinOnTheWheel(
@@ -130,38 +142,48 @@ public sealed class PickerWheel(
     // A wheel that turns runs on to its prize, but nothing could resume a paused one.
     protected override void OnDisable()
     {
-        if (State == WheelState.Paused)
+        if (_rotation == WheelState.Paused)
             Stage.Tweens.Kill(wheelCircle);
     }
 
-    /// <summary>Drops a reply that belongs to an earlier show, or that would change the prize of a spin already made.</summary>
+    /// <summary>Drops a reply that belongs to an earlier show, or that comes after this show's request has been answered.</summary>
     private Action<T> WhileAsking<T>(Action<T> handler)
     {
         var show = _shows;
         return reply =>
         {
-            if (show == _shows && State == WheelState.Asking)
+            if (show == _shows && _offer == WheelState.Asking)
                 handler(reply);
         };
     }
 
     private void MakeSpinForWheel(SpinTheWheelEntry entry)
     {
-        (_winId, SpinId) = (entry.SectorId, entry.SpinId);
+        _grant = entry;
         _balanceService.GetInfoSpinWheelPrizes(
             WhileAsking<SpinTheWheelPrizesDto>(SetPrizesForWheel), WhileAsking<string>(GiveUp));
     }
 
     private void FailMakeSpinForWheel(string detail)
     {
-        Enter(WheelState.Refused);
+        Offer(WheelState.Refused);
         _textCountSpins.Active = false;
     }
 
-    private void GiveUp(string detail) => Enter(WheelState.Unavailable);
+    private void GiveUp(string detail) => Offer(WheelState.Unavailable);
 
+    // Laying out anew would move the pieces under a turning wheel, so a table that comes meanwhile waits for its end.
     private void SetPrizesForWheel(SpinTheWheelPrizesDto table)
     {
+        _table = table;
+        if (_rotation is null)
+            LayOut(_grant!, table);
+    }
+
+    private void LayOut(SpinTheWheelEntry grant, SpinTheWheelPrizesDto table)
+    {
+        (_winId, SpinId) = (grant.SectorId, grant.SpinId);
+
         // A piece that the table leaves out keeps its amount, but must not be won.
         WheelPieces.ForEach(piece => piece.Chance = 0);
         foreach (var prize in table.Prizes.Where(prize => prize.SectorId >= 1 && prize.SectorId <= WheelPieces.Count))
@@ -176,7 +198,11 @@ public sealed class PickerWheel(
         if (_nonZeroChancesIndices.Count == 0)
             Log.Error("You can't set all pieces chance to zero");
         (audioSource.Clip, audioSource.Volume, audioSource.Pitch) = (tickAudioClip, Volume, Pitch);
-        Enter(_nonZeroChancesIndices.Count > 0 ? WheelState.Ready : WheelState.Unavailable);
+
+        // A spin that ended during this show is being claimed, and a backend may hand it out again until the claim lands.
+        Offer(_nonZeroChancesIndices.Count == 0 ? WheelState.Unavailable
+            : SpinId == _paidSpinId ? WheelState.Spent
+            : WheelState.Ready);
     }
 
     private void Generate()
@@ -245,24 +271,44 @@ public sealed class PickerWheel(
 
     private void RotationPaused()
     {
-        Enter(WheelState.Paused);
+        Rotate(WheelState.Paused);
         _onSpinStartEvent = null;
         _onSpinAdWasPouse?.Invoke();
     }
 
     private void RotationEnded()
     {
-        Enter(WheelState.Spent);
+        Rotate(null);
         _onSpinStartEvent = null;
         _onSpinAdWasSkipped?.Invoke();
         _onSpinEndEvent = null;
+
+        // A show that began while the wheel turned may have its grant and table waiting.
+        if (_offer == WheelState.Asking && _table is not null)
+            LayOut(_grant!, _table);
     }
 
-    private void Enter(WheelState state)
+    private void Offer(WheelState offer)
     {
-        State = state;
-        _spinBt.Interactable = state == WheelState.Ready;
-        _spinBtText.Text = state == WheelState.Refused ? "COME TOMORROW" : IsSpinning ? "Spinning" : "Spin";
-        StateChanged?.Invoke(state);
+        _offer = offer;
+        Show();
+    }
+
+    private void Rotate(WheelState? rotation)
+    {
+        _rotation = rotation;
+        Show();
+    }
+
+    private void Show()
+    {
+        _spinBt.Interactable = State == WheelState.Ready;
+        _spinBtText.Text = State switch
+        {
+            WheelState.Refused => "COME TOMORROW",
+            WheelState.Turning or WheelState.Paused => "Spinning",
+            _ => "Spin",
+        };
+        StateChanged?.Invoke(State);
     }
 }

@@ -193,28 +193,49 @@ public sealed class WheelTests : IDisposable
         Assert.Single(ClaimedSpins);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_spin_left_before_its_video_runs_on_and_claims_its_own_prize(bool reopens)
+    [Fact]
+    public void A_spin_left_before_its_video_runs_on_and_claims_its_own_prize()
     {
         Grant(4, spinId: 41);
         Open();
         _app.Press("Spin");
         _app.Advance(1);
         _app.Press("Back");
-        if (reopens)
-        {
-            Grant(2, spinId: 42);
-            OfferTable(Enumerable.Range(1, 8), amount: 7);
-            Open();
-            Assert.False(_app.CanPress("Spinning") || _app.CanPress("Spin"));
-        }
-
         _app.Advance(Wheel.SpinDuration - 0.9);
         Assert.Contains("1000 Vorns!", _app.Texts);
         Assert.Equal(1_000, AmountUnderPointer());
         Assert.Equal([41], ClaimedSpins);
+    }
+
+    [Theory]
+    [InlineData(42)]
+    [InlineData(41)] // The turning spin handed out again, as a backend may until its claim lands.
+    public void A_reopen_while_the_wheel_turns_keeps_a_new_grant_for_the_next_spin(int grantedSpin)
+    {
+        Grant(4, spinId: 41);
+        Open();
+        _app.Press("Spin");
+        _app.Advance(1);
+        _app.Press("Back");
+        Grant(2, grantedSpin);
+        OfferTable(Enumerable.Range(1, 8));
+        Open();
+        Assert.False(_app.CanPress("Spinning") || _app.CanPress("Spin"));
+
+        // The table that came meanwhile changes neither the turning spin nor its prize.
+        AwaitPrize();
+        Assert.Contains("1000 Vorns!", _app.Texts);
+        Assert.Equal([41], ClaimedSpins);
+        Assert.Equal(grantedSpin == 41 ? WheelState.Spent : WheelState.Ready, Wheel.State);
+        if (grantedSpin == 41)
+            return;
+
+        (_app.Popup as SpinWheelRewardInfoPopupController)!.Close();
+        _app.Press("Spin");
+        AwaitPrize();
+        Assert.Contains("2000 Vorns!", _app.Texts);
+        Assert.Equal(2_000, AmountUnderPointer());
+        Assert.Equal([41, 42], ClaimedSpins);
     }
 
     [Theory]
