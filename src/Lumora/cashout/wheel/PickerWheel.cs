@@ -306,7 +306,10 @@ public sealed class PickerWheel(
         _spinBtText.Text = State switch
         {
             WheelState.Refused => "COME TOMORROW",
-            WheelState.Turning or WheelState.Paused => "Spinning",
+            WheelState.Turning => "Spinning",
+
+            // The video is over, or never came, and the wheel waits for a reward that cannot come now.
+            WheelState.Paused => "Go back and spin again",
             _ => "Spin",
         };
         StateChanged?.Invoke(State);

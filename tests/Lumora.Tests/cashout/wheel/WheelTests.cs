@@ -14,7 +14,7 @@ public sealed class WheelTests : IDisposable
 {
     private const string Completion = "af_spin_the_wheel_complete";
     private const string NotAvailable = "The wheel is not available";
-    private const string Reopen = "Go back and reopen it";
+    private const string SpinAgain = "Go back and spin again";
 
     private readonly TestApp _app = TestApp.Start();
 
@@ -181,8 +181,8 @@ public sealed class WheelTests : IDisposable
         _app.Advance(3);
         _app.Press("Close");
         _app.Advance(10);
-        Assert.True(Says(Reopen));
-        Assert.False(_app.CanPress("Spinning"));
+        Assert.False(_app.Control<Button>(SpinAgain).Interactable);
+        Assert.DoesNotContain("Spinning", _app.Texts);
         _app.SavePicture("screen-wheel-waiting");
 
         _app.Press("Back");
