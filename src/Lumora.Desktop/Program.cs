@@ -24,6 +24,10 @@ internal static class Program
         {
             return Refuse(error);
         }
+        catch (InaccessibleFileException unusable)
+        {
+            return Refuse(StartupException.From(unusable));
+        }
         catch (Exception error) when (error.GetBaseException() is DllNotFoundException missing)
         {
             return Refuse(StartupException.From(missing));
@@ -40,24 +44,32 @@ internal static class Program
         using var signals = new QuitSignals();
         using var folder = DataFolder.Open(options.DataDirectory);
         using var logs = ConsoleLog.ToStandardOutput();
+        var log = new Log(logs.CreateLogger("Lumora"));
+
+        // The user's files are read before anything starts, so that one out of reach stops the start with nothing done.
+        var platform = new DesktopPlatform();
+        var device = new Device(platform, folder, typeof(Program).Assembly.GetName().Version!.ToString(3), log);
+        device.ReadFiles();
 
         // Reading the settings takes about as long as opening the window, so the two go side by side.
         var starting = Task.Run(() => new Shell(AppSettings.Load(options.ConfigFile), folder.Path, TimeProvider.System, logs));
         using var window = OpenWindow(starting);
         using var shell = starting.GetAwaiter().GetResult();
-        using var platform = new DesktopPlatform();
 
-        var log = new Log(logs.CreateLogger("Lumora"));
+        // The platform holds nothing until its first sound, which needs the window; so it is given up before the window.
+        using var sound = platform;
         LogStrayFailures(log);
-        var device = new Device(platform, folder, typeof(Program).Assembly.GetName().Version!.ToString(3), log);
         using var stage = new Stage(LumoraApp.CanvasSize, device, TimeProvider.System, log);
         shell.Launch(stage);
         new FrameLoop(stage, window, platform.Speaker).Run(until: () => signals.IsRaised || shell.Ready.IsFaulted);
 
-        if (shell.Ready.Exception?.GetBaseException() is { } failure)
+        switch (shell.Ready.Exception?.GetBaseException())
         {
-            var reason = failure.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
-            throw new StartupException($"The sandbox could not start ({reason}): mend that, or choose another --data-dir.");
+            case InaccessibleFileException unusable:
+                throw unusable;
+            case { } failure:
+                var reason = StartupException.Reason(failure);
+                throw new StartupException($"The sandbox could not start ({reason}): mend that, or choose another --data-dir.");
         }
     }
 

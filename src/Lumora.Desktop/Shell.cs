@@ -17,6 +17,7 @@ public sealed class Shell : IDisposable
 
     /// <summary>Starts the sandbox off the calling thread, unless the settings name a backend.</summary>
     /// <inheritdoc cref="SandboxBackend.StartAsync" path="/param"/>
+    /// <exception cref="InaccessibleFileException">A file of the sandbox's cannot be got at, so it does not start.</exception>
     public Shell(
         AppSettings settings, string dataDirectory, TimeProvider clock, ILoggerFactory logs, Random? random = null, Interceptor? interceptor = null)
     {
@@ -27,6 +28,8 @@ public sealed class Shell : IDisposable
             return;
         }
 
+        // Found while starting, such a file would stop the app only once its window had been shown.
+        SandboxBackend.ThrowIfFilesInaccessible(dataDirectory);
         _sandbox = Task.Run(() => SandboxBackend.StartAsync(dataDirectory, clock, logs, random, interceptor));
         _endpoints = EndpointsOfAsync(_sandbox);
     }

@@ -10,6 +10,22 @@ public sealed partial class StartupException(string message) : Exception(message
             ? $"The system library {file.Value} is missing or damaged: install it with your package manager."
             : "A native library could not be loaded: delete the artifacts folder and start Lumora again.");
 
+    public static StartupException From(InaccessibleFileException error)
+    {
+        var file = error.FilePath;
+        return new(error.Obstacle switch
+        {
+            FileObstacle.Folder =>
+                $"Lumora keeps a file at {file}, where a folder stands: move the folder away, or choose another --data-dir.",
+            FileObstacle.Permission =>
+                $"Lumora may not read or write {file}: make it readable and writable by you, or choose another --data-dir.",
+            _ => $"Lumora cannot read {file} ({Reason(error.InnerException!)}): mend that, or choose another --data-dir.",
+        });
+    }
+
+    /// <summary>A failure's own message, made to fit inside a sentence.</summary>
+    public static string Reason(Exception failure) => failure.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
+
     // The loader lists every path that it tried. Of those, only the system's libraries end in a version.
     [GeneratedRegex(@"\blib[\w+-]+\.so(\.\d+)+(?=: )")]
     private static partial Regex MissingFile();

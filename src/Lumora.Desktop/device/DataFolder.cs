@@ -19,13 +19,20 @@ public sealed class DataFolder : IStorage, IDisposable
 
         // A lock file left by an earlier run can be opened even in a folder that takes no new files.
         OpenPrivate($"probe-{Environment.ProcessId}.tmp", FileMode.Create, FileOptions.DeleteOnClose).Dispose();
-        _lock = OpenPrivate(LockFile, FileMode.OpenOrCreate);
+        try
+        {
+            _lock = OpenPrivate(LockFile, FileMode.OpenOrCreate);
+        }
+        catch (Exception error) when (error is UnauthorizedAccessException || error is IOException io && !IsLockConflict(io))
+        {
+            throw new InaccessibleFileException(PathOf(LockFile), error);
+        }
     }
 
     public string Path { get; }
 
     /// <summary>Takes a folder over, making it first if it is not there.</summary>
-    /// <exception cref="StartupException">The folder cannot be written, or another instance has it.</exception>
+    /// <exception cref="StartupException">The folder or its lock cannot be written, or another instance has it.</exception>
     public static DataFolder Open(string path)
     {
         try
@@ -36,13 +43,31 @@ public sealed class DataFolder : IStorage, IDisposable
         {
             throw new StartupException($"Lumora is already running on {path}: close it, or give this one its own --data-dir.");
         }
+        catch (InaccessibleFileException error)
+        {
+            throw StartupException.From(error);
+        }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new StartupException($"Lumora cannot write to {path}: make it writable, or choose another --data-dir.");
         }
     }
 
-    public byte[]? Read(string name) => File.Exists(PathOf(name)) ? File.ReadAllBytes(PathOf(name)) : null;
+    public byte[]? Read(string name)
+    {
+        try
+        {
+            return File.ReadAllBytes(PathOf(name));
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new InaccessibleFileException(PathOf(name), error);
+        }
+    }
 
     public void Write(string name, ReadOnlySpan<byte> content)
     {

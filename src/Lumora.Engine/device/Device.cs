@@ -17,6 +17,8 @@ public interface IPlatform
 /// <summary>A folder of small files that only the user can read.</summary>
 public interface IStorage
 {
+    /// <returns>Null when there is no such file.</returns>
+    /// <exception cref="InaccessibleFileException">Something is there that cannot be read as a file.</exception>
     byte[]? Read(string name);
 
     /// <summary>Replaces a file in one step: whatever happens, it holds either the old or the new content.</summary>
@@ -48,6 +50,16 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
 
     /// <inheritdoc cref="IPlatform.OpenUrl"/>
     public bool OpenUrl(string url) => platform.OpenUrl(url);
+
+    /// <summary>Reads the stores and the identifier now, not at their first use, so that a start can stop early.</summary>
+    /// <exception cref="InaccessibleFileException">One of their files is there, but cannot be read.</exception>
+    public void ReadFiles()
+    {
+        // A new identifier is a new user, so one is made only once the other files have been read.
+        _ = Preferences;
+        _ = Credentials;
+        _ = Id;
+    }
 
     private string LoadId() => _files.Load(IdFile, content => Guid.Parse(content).ToString("N")) ?? CreateId();
 

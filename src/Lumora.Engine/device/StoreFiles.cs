@@ -4,7 +4,10 @@ using System.Text.Json;
 
 namespace Lumora.Engine;
 
-/// <summary>Reads and writes the stores' files so that neither a damaged file nor a full disk stops the app.</summary>
+/// <summary>
+/// Reads and writes the stores' files so that neither a damaged file nor a full disk stops the app. A file that cannot be
+/// read at all is no sign of damage, and its failure passes to the caller.
+/// </summary>
 internal sealed class StoreFiles(IStorage storage, Log log)
 {
     /// <summary>A store's content: a JSON object of whole numbers and texts.</summary>
@@ -38,13 +41,17 @@ internal sealed class StoreFiles(IStorage storage, Log log)
     }
 
     /// <returns>Null when the file is missing, or was damaged and has been set aside.</returns>
+    /// <exception cref="InaccessibleFileException">The file is there, but cannot be read.</exception>
     public T? Load<T>(string name, Func<byte[], T> parse) where T : class
     {
+        if (storage.Read(name) is not { } content)
+            return null;
+
         try
         {
-            return storage.Read(name) is { } content ? parse(content) : null;
+            return parse(content);
         }
-        catch (Exception error) when (IsFileTrouble(error) || IsDamage(error))
+        catch (Exception error) when (IsDamage(error))
         {
             log.Warning($"The file {name} is damaged, and has been set aside.");
             Attempt(name, () => storage.SetAside(name));

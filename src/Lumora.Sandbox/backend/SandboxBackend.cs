@@ -34,9 +34,14 @@ public sealed class SandboxBackend : IAsyncDisposable
     /// <summary>The certificate that <see cref="Host"/> presents, for clients to pin. It is new at every start.</summary>
     public X509Certificate2 Certificate => _server.Certificate;
 
+    /// <summary>Sees that the sandbox's files in the folder, where there are any, can be read and written.</summary>
+    /// <exception cref="Engine.InaccessibleFileException">One of them cannot.</exception>
+    public static void ThrowIfFilesInaccessible(string dataDirectory) => DatabaseFile.ThrowIfInaccessible(dataDirectory);
+
     /// <summary>Opens the database and starts the server. Slow before it first yields: call it off the main thread.</summary>
     /// <param name="random">Decides the wheel's outcomes.</param>
     /// <param name="interceptor">Sees every call before the sandbox does, and may answer in its place.</param>
+    /// <exception cref="Engine.InaccessibleFileException">A file of the database is there, but cannot be got at.</exception>
     public static async Task<SandboxBackend> StartAsync(
         string dataDirectory, TimeProvider clock, ILoggerFactory logs, Random? random = null, Interceptor? interceptor = null)
     {

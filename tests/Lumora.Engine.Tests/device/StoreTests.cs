@@ -69,6 +69,22 @@ public sealed class StoreTests
         Assert.Equal(content, Encoding.UTF8.GetString(_storage.Files[file + ".damaged"]));
     }
 
+    [Theory]
+    [InlineData("device-id")]
+    [InlineData("preferences.json")]
+    [InlineData("credentials.key")]
+    [InlineData("credentials.bin")]
+    public void A_file_out_of_reach_stops_the_reading_and_is_neither_set_aside_nor_replaced(string file)
+    {
+        var before = _storage.Files.ToDictionary();
+        var log = new RecordedLog();
+        var device = new Device(new FakePlatform(), new OutOfReach(_storage, file), "1.0.0", new Log(log.CreateLogger("Lumora")));
+
+        Assert.Equal(file, Assert.Throws<InaccessibleFileException>(device.ReadFiles).FilePath);
+        Assert.Equal(before, _storage.Files);
+        Assert.Empty(log.Entries);
+    }
+
     [Fact]
     public void A_full_disk_is_logged_once_and_the_app_runs_on()
     {
@@ -79,6 +95,16 @@ public sealed class StoreTests
 
         Assert.Equal(1, app.Preferences.GetInt("count"));
         Assert.Single(app.Log.Lines);
+    }
+
+    private sealed class OutOfReach(MemoryStorage files, string unreadable) : IStorage
+    {
+        public byte[]? Read(string name) =>
+            name == unreadable ? throw new InaccessibleFileException(name, new UnauthorizedAccessException()) : files.Read(name);
+
+        public void Write(string name, ReadOnlySpan<byte> content) => files.Write(name, content);
+
+        public void SetAside(string name) => files.SetAside(name);
     }
 
     private sealed class FullDisk : IStorage

@@ -1,4 +1,6 @@
+using System.Runtime.Versioning;
 using System.Text;
+using Lumora.Engine;
 
 namespace Lumora.Sandbox.Tests.Backend;
 
@@ -30,8 +32,8 @@ public sealed class StorageTests : SandboxTest
     [InlineData("last page wiped")]
     [InlineData("column renamed")]
     [InlineData("marked read-only")]
-    [InlineData("replaced by a folder")]
-    public async Task A_damaged_database_is_set_aside_for_a_new_one(string damage)
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_damaged_database_is_set_aside_for_a_new_one_and_only_its_owner_may_look_at_it(string damage)
     {
         // Twice, since the second must not collide with the first that was set aside.
         for (var round = 1; round <= 2; round++)
@@ -42,8 +44,35 @@ public sealed class StorageTests : SandboxTest
             await StartAsync();
 
             Assert.Equal(500, (await LoginAsync()).AtLogin.BalanceVorns);
-            Assert.True(Path.Exists(Path.Combine($"{DatabasePath}.damaged-{round}", "sandbox.db")));
+            var aside = $"{DatabasePath}.damaged-{round}";
+            Assert.True(Path.Exists(Path.Combine(aside, "sandbox.db")));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(aside));
         }
+    }
+
+    [Theory]
+    [InlineData("sandbox.db")]
+    [InlineData("sandbox.db-wal")]
+    [InlineData("sandbox.db-journal")]
+    public async Task A_database_file_out_of_reach_stops_the_start_and_is_left_as_it_is(string file)
+    {
+        Earn(await LoginAsync(), 1);
+        await StopAsync();
+        var path = Path.Combine(DataDirectory, file);
+        var kept = $"{path}.kept";
+        if (File.Exists(path))
+            File.Move(path, kept);
+        Directory.CreateDirectory(path);
+
+        var refusal = await Assert.ThrowsAsync<InaccessibleFileException>(() => StartAsync());
+        Assert.Equal((path, FileObstacle.Folder), (refusal.FilePath, refusal.Obstacle));
+        Assert.DoesNotContain(Directory.GetFileSystemEntries(DataDirectory), entry => entry.Contains("damaged"));
+
+        Directory.Delete(path);
+        if (File.Exists(kept))
+            File.Move(kept, path);
+        await StartAsync();
+        Assert.Equal(501, (await LoginAsync()).AtLogin.BalanceVorns);
     }
 
     [Fact]
@@ -69,12 +98,6 @@ public sealed class StorageTests : SandboxTest
     {
         var bytes = File.ReadAllBytes(DatabasePath);
         File.Delete(DatabasePath);
-        if (damage == "replaced by a folder")
-        {
-            Directory.CreateDirectory(DatabasePath);
-            return;
-        }
-
         File.WriteAllBytes(DatabasePath, damage switch
         {
             "noise" => Noise(bytes.Length),

@@ -41,6 +41,30 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_a_files_place_is_out_of_reach_where_a_missing_file_is_none()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "store"));
+
+        Assert.Equal(FileObstacle.Folder, Assert.Throws<InaccessibleFileException>(() => _folder.Read("store")).Obstacle);
+        Assert.Null(_folder.Read("missing"));
+    }
+
+    [UnprivilegedFact]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_or_a_lock_that_the_user_may_not_read_is_named()
+    {
+        _folder.Write("store", "content"u8);
+        File.SetUnixFileMode(Path.Combine(_folder.Path, "store"), UnixFileMode.None);
+        Assert.Equal(FileObstacle.Permission, Assert.Throws<InaccessibleFileException>(() => _folder.Read("store")).Obstacle);
+
+        _folder.Dispose();
+        var lockFile = Path.Combine(_folder.Path, "lock");
+        File.SetUnixFileMode(lockFile, UnixFileMode.None);
+        var refusal = Assert.Throws<StartupException>(() => DataFolder.Open(_folder.Path));
+        Assert.StartsWith($"Lumora may not read or write {lockFile}:", refusal.Message);
+    }
+
+    [Fact]
     public void Setting_aside_keeps_every_damaged_file()
     {
         foreach (var content in (byte[])[1, 2, 3])
@@ -51,5 +75,15 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Null(_folder.Read("store"));
         Assert.Equal<byte>([1, 2, 3], Directory.GetFiles(_folder.Path, "store*").SelectMany(File.ReadAllBytes).Order());
+    }
+}
+
+/// <summary>A test of what the system refuses a user, and grants to root.</summary>
+internal sealed class UnprivilegedFactAttribute : FactAttribute
+{
+    public UnprivilegedFactAttribute()
+    {
+        if (Environment.IsPrivilegedProcess)
+            Skip = "Permissions do not stop root.";
     }
 }

@@ -23,6 +23,17 @@ public abstract class ProgramTest : IDisposable
         Assert.Equal(balance, RealUser.BalanceIn(program));
     }
 
+    /// <summary>One sentence on the standard error, and nothing started that would have logged.</summary>
+    protected static void AssertRefused(RealProgram program, string reason)
+    {
+        using (program)
+        {
+            Assert.Equal(1, program.WaitForExit());
+            Assert.Contains(reason, Assert.Single(program.Errors));
+            Assert.Empty(program.Log);
+        }
+    }
+
     protected static void AssertQuitsCleanly(RealProgram program)
     {
         Assert.Equal(0, program.Terminate());

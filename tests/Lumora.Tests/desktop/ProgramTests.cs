@@ -56,14 +56,4 @@ public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFi
         File.WriteAllText(Path.Combine(Folder, "libfontconfig.so.1"), "");
         AssertRefused(new RealProgram(display, OwnData, ("LD_LIBRARY_PATH", Folder)), "libfontconfig.so.1");
     }
-
-    private static void AssertRefused(RealProgram program, string reason)
-    {
-        using (program)
-        {
-            Assert.Equal(1, program.WaitForExit());
-            Assert.Contains(reason, Assert.Single(program.Errors));
-            Assert.Empty(program.Log);
-        }
-    }
 }

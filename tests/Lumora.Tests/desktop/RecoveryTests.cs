@@ -1,4 +1,5 @@
 using System.Runtime.Versioning;
+using System.Security.Cryptography;
 
 namespace Lumora.Tests.Desktop;
 
@@ -46,6 +47,39 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
         AssertQuitsCleanly(user.Program);
     }
 
+    /// <param name="file">A file that a folder takes the place of: unlike a permission, that stops root too.</param>
+    [Theory]
+    [InlineData("lock")]
+    [InlineData("device-id")]
+    [InlineData("preferences.json")]
+    [InlineData("credentials.key")]
+    [InlineData("credentials.bin")]
+    [InlineData("sandbox.db")]
+    [InlineData("sandbox.db-wal")]
+    public void A_file_out_of_reach_stops_the_start_with_nothing_changed_and_once_mended_the_user_is_back(string file)
+    {
+        // Killed, the program leaves the database's journal behind.
+        using (var first = new RealProgram(display, OwnData))
+            first.WaitForLog("Loading finish");
+        var path = Path.Combine(DataDirectory, file);
+        var kept = Path.Combine(Folder, file);
+        if (File.Exists(path))
+            File.Move(path, kept);
+        Directory.CreateDirectory(path);
+
+        var before = Contents();
+        AssertRefused(new RealProgram(display, OwnData), $"Lumora keeps a file at {path}, where a folder stands: move");
+        Assert.Equal(before, Contents());
+
+        Directory.Delete(path);
+        if (File.Exists(kept))
+            File.Move(kept, path);
+        using var again = new RealProgram(display, OwnData);
+        AssertIsFirstUser(again, balance: 500);
+        Assert.DoesNotContain(again.Log, line => line.Contains("damaged"));
+        AssertQuitsCleanly(again);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(5_000)]
@@ -68,4 +102,9 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
             file => Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(file)));
         AssertQuitsCleanly(again);
     }
+
+    private Dictionary<string, string> Contents() =>
+        Directory.GetFileSystemEntries(DataDirectory, "*", SearchOption.AllDirectories).ToDictionary(
+            entry => Path.GetRelativePath(DataDirectory, entry),
+            entry => File.Exists(entry) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(entry))) : "folder");
 }

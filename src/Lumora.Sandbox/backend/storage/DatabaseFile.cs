@@ -1,18 +1,25 @@
+using Lumora.Engine;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 using SQLitePCL;
 
 namespace Lumora.Sandbox.Backend;
 
-/// <summary>Opens the database on disk. One that cannot be trusted is set aside, and a new one takes its place.</summary>
+/// <summary>
+/// Opens the database on disk. One that cannot be trusted is set aside, and a new one takes its place; but one that cannot
+/// be got at is left as it is.
+/// </summary>
 internal static class DatabaseFile
 {
     private const string Name = "sandbox.db";
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    /// <exception cref="InaccessibleFileException">The database or a journal of it is there, but cannot be got at.</exception>
     public static SqliteConnection Open(string directory, ILogger log)
     {
         Directory.CreateDirectory(directory);
         var path = Path.Combine(directory, Name);
+        ThrowIfInaccessible(directory);
         try
         {
             return OpenChecked(path);
@@ -49,14 +56,24 @@ internal static class DatabaseFile
         }
     }
 
+    /// <summary>Sees that SQLite can read and write each file that is there, before it takes a failure for damage.</summary>
+    /// <exception cref="InaccessibleFileException">One of them cannot be opened both ways.</exception>
+    public static void ThrowIfInaccessible(string directory)
+    {
+        foreach (var file in FilesOf(Path.Combine(directory, Name)))
+            InaccessibleFileException.ThrowIfInaccessible(file);
+    }
+
+    // The main file goes last, so that a kill while setting aside never leaves an old journal beside a new database.
+    private static string[] FilesOf(string path) => [$"{path}-wal", $"{path}-shm", $"{path}-journal", path];
+
     // SQLite would make the file readable by all. Its journals take whatever permissions the file has.
     private static void CreatePrivate(string path)
     {
         if (OperatingSystem.IsWindows() || Path.Exists(path))
             return;
 
-        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        File.Open(path, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = ownerOnly })
+        File.Open(path, new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, UnixCreateMode = OwnerOnly })
             .Dispose();
     }
 
@@ -97,24 +114,24 @@ internal static class DatabaseFile
         return texts;
     }
 
-    // A locked database or a full disk says nothing against the file.
+    // A locked database, a full disk or one that could not be read or opened says nothing against what it holds.
     private static bool IsDamage(Exception failure) => failure
         is InvalidDataException
-        or SqliteException { SqliteErrorCode: not (raw.SQLITE_BUSY or raw.SQLITE_LOCKED or raw.SQLITE_FULL) };
+        or SqliteException
+        {
+            SqliteErrorCode: not (raw.SQLITE_BUSY or raw.SQLITE_LOCKED or raw.SQLITE_FULL
+                or raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR or raw.SQLITE_PERM or raw.SQLITE_AUTH)
+        };
 
     private static void SetAside(string path)
     {
         var aside = Enumerable.InfiniteSequence(1, 1).Select(number => $"{path}.damaged-{number}").First(it => !Path.Exists(it));
-        Directory.CreateDirectory(aside);
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(aside);
+        else
+            Directory.CreateDirectory(aside, OwnerOnly | UnixFileMode.UserExecute);
 
-        // The main file goes last, so that a kill in between never leaves an old journal beside a new database.
-        foreach (var file in (string[])[$"{path}-wal", $"{path}-shm", $"{path}-journal", path])
-        {
-            var target = Path.Combine(aside, Path.GetFileName(file));
-            if (Directory.Exists(file))
-                Directory.Move(file, target);
-            else if (File.Exists(file))
-                File.Move(file, target);
-        }
+        foreach (var file in FilesOf(path).Where(File.Exists))
+            File.Move(file, Path.Combine(aside, Path.GetFileName(file)));
     }
 }

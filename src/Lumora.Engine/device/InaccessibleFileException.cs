@@ -1,0 +1,52 @@
+namespace Lumora.Engine;
+
+/// <summary>What keeps a file out of reach.</summary>
+public enum FileObstacle
+{
+    /// <summary>The user may not read or write it.</summary>
+    Permission,
+
+    /// <summary>A folder stands at its path.</summary>
+    Folder,
+
+    /// <summary>The system failed to read or open it.</summary>
+    SystemError,
+}
+
+/// <summary>
+/// A file that is there but cannot be read or written. Unlike a damaged file it is neither set aside nor replaced, since
+/// what it holds is unknown: the app stops instead, and the user mends it.
+/// </summary>
+public sealed class InaccessibleFileException : IOException
+{
+    /// <param name="failure">The failure to open or read the file, which is neither a missing file nor a damaged one.</param>
+    public InaccessibleFileException(string path, Exception failure)
+        : base($"{path} cannot be read or written: {failure.Message}", failure)
+    {
+        FilePath = path;
+        Obstacle = Directory.Exists(path) ? FileObstacle.Folder
+            : failure is UnauthorizedAccessException ? FileObstacle.Permission
+            : FileObstacle.SystemError;
+    }
+
+    public string FilePath { get; }
+
+    public FileObstacle Obstacle { get; }
+
+    /// <summary>Opens whatever is at the path for reading and writing, and lets it be. Nothing there is no obstacle.</summary>
+    /// <exception cref="InaccessibleFileException">Something is there that cannot be opened as a file both ways.</exception>
+    public static void ThrowIfInaccessible(string path)
+    {
+        if (!Path.Exists(path))
+            return;
+
+        try
+        {
+            new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+        catch (Exception failure) when (failure is (IOException and not FileNotFoundException) or UnauthorizedAccessException)
+        {
+            throw new InaccessibleFileException(path, failure);
+        }
+    }
+}
