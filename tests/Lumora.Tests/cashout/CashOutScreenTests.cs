@@ -6,6 +6,8 @@ namespace Lumora.Tests.CashOut;
 
 public sealed class CashOutScreenTests
 {
+    private const string NotChecked = "We couldn’t check when you can cash out. Please come back in a moment.";
+
     [Fact]
     public void The_home_button_needs_a_thousand_vorns_and_checks_the_address()
     {
@@ -63,8 +65,39 @@ public sealed class CashOutScreenTests
         Assert.Contains("$0.02", app.Texts);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(18_190_000)]
+    public void A_check_that_fails_offers_no_cash_out_and_leaves_the_dollars_at_home(long earlier)
+    {
+        using var app = StartWaiting(earlier);
+        app.Earn(1_500);
+        app.Press("Cash out");
+        Assert.Equal(earlier == 0, app.CanPress("Choose a payout"));
+        app.Press("Back");
+
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.RemainingTime);
+        app.Press("Cash out");
+        Assert.False(app.CanPress("Choose a payout"));
+        Assert.Equal(["Cash out", NotChecked, "Choose a payout"], ScreenTexts(app));
+        app.SavePicture("screen-cash-out-not-checked");
+
+        app.Press("Back");
+        Assert.False(app.Shows<CashOutTimer>());
+        Assert.Contains("$0.02", app.Texts);
+        app.Backend.Restore(Rpc.RemainingTime);
+        app.Press("Cash out");
+        Assert.DoesNotContain(NotChecked, app.Texts);
+    }
+
     private static TestApp StartWaiting(long milliseconds) => TestApp.Start(
         app => app.Backend.Answer(Rpc.RemainingTime, new Balance.RemainingTimeDto { RemainingTime = milliseconds }));
+
+    private static IReadOnlyList<string> ScreenTexts(TestApp app) => [
+        .. app.Shown<CashOutView>().Single().Node.FindAll<Label>()
+            .Where(label => label.Node.IsShown && label.VisibleText.Length > 0)
+            .Select(label => label.VisibleText)];
 
     private static string Countdown(TestApp app) => app.Shown<CashOutTimer>().Single().Node.FindAll<Label>().Single().Text;
 }

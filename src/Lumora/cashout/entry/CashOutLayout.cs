@@ -18,14 +18,20 @@ internal static class CashOutLayout
                     Gap(4),
                     Group(
                         Coin(EmblemSize).As(out var open),
-                        Emblem(Icons.Clock, Palette.Violet, EmblemSize).As(out var closed))
+                        Emblem(Icons.Clock, Palette.Violet, EmblemSize).As(out var closed),
+                        Emblem(Icons.Alert, Palette.Amber, EmblemSize).As(out var unknown).Hidden())
                     .Sized(EmblemSize),
                     Gap(4),
                     Text("", TextStyles.Headline.Centered, out var title),
                     Text("", TextStyles.Note.Centered, out var lead),
                     Group(
                         Text("", Figure with { TabularDigits = false }, out var amount),
-                        Text("", Figure, out var wait).Hidden())),
+                        Text("", Figure, out var wait).Hidden()),
+                    Text(
+                        "We couldn’t check when you can cash out. Please come back in a moment.",
+                        TextStyles.Body.Centered,
+                        out var notChecked)
+                    .Hidden()),
                 Paragraph("You can cash out once a day. Earn more first, and take it all at once.").As(out var advice).Hidden(),
                 Spacer(),
                 PrimaryButton("Choose a payout", out var cashOut)));
@@ -33,7 +39,7 @@ internal static class CashOutLayout
         cashOut.Interactable = false;
         var timer = wait.Node.AddComponent(new CashOutTimer(wait));
         return root.RunBy(
-            new CashOutView(back, cashOut, timer, title, lead, amount, advice, open, closed),
+            new CashOutView(back, cashOut, timer, title, lead, amount, advice, open, closed, notChecked, unknown),
             view => new CashOutController(view, timer)).Node;
     }
 }

@@ -13,8 +13,19 @@ public sealed class CashOutController(CashOutView view, CashOutTimer cashOutTime
 
     public async Task GetTimerValidation()
     {
-        if (await _cashOutTimer.CheckTimerOnServer() is { } isWaiting)
-            _view.CanCashout(!isWaiting);
+        bool? isWaiting = null;
+        try
+        {
+            isWaiting = await _cashOutTimer.CheckTimerOnServer();
+        }
+        finally
+        {
+            // An earlier visit may have left the button enabled, so a check that brought no answer must disable it.
+            if (isWaiting is { } waits)
+                _view.CanCashout(!waits);
+            else
+                _view.CouldNotCheck();
+        }
     }
 
     protected override void OnCreate() => GetTimerValidation().Forget(Log);
@@ -35,7 +46,9 @@ public sealed class CashOutView(
     Label earnedAmount,
     Node accumulateEarnings,
     Node congratulationsImg,
-    Node keepearningImg) : Component
+    Node keepearningImg,
+    Label notCheckedText,
+    Node notCheckedImg) : Component
 {
     private readonly Button _closeBt = closeBt;
     private readonly Button _cashOutBt = cashOutBt;
@@ -46,11 +59,14 @@ public sealed class CashOutView(
     private readonly Node _accumulateEarnings = accumulateEarnings;
     private readonly Node _congratulationsImg = congratulationsImg;
     private readonly Node _keepearningImg = keepearningImg;
+    private readonly Label _notCheckedText = notCheckedText;
+    private readonly Node _notCheckedImg = notCheckedImg;
     [Inject] private readonly AppStatesMachine _appStatesMachine = null!;
     [Inject] private readonly PlayerController _playerController = null!;
 
     public void CanCashout(bool canCashout)
     {
+        ShowChecked(true);
         _cashOutBt.Interactable = canCashout;
         _timer.Node.Active = _keepearningImg.Active = !canCashout;
         _congratulationsImg.Active = _earnedAmount.Node.Active = _accumulateEarnings.Active = canCashout;
@@ -59,9 +75,19 @@ public sealed class CashOutView(
         _earnedAmount.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
     }
 
+    /// <summary>Says that the wait is not known, and offers no cash-out until it is.</summary>
+    public void CouldNotCheck()
+    {
+        ShowChecked(false);
+        _cashOutBt.Interactable = false;
+        _timer.Node.Active = _congratulationsImg.Active = _keepearningImg.Active = false;
+        _earnedAmount.Node.Active = _accumulateEarnings.Active = false;
+    }
+
     public void ClearScreen()
     {
         _congratulationsImg.Active = _keepearningImg.Active = false;
+        _notCheckedImg.Active = _notCheckedText.Node.Active = false;
         CleanMiddleText();
         _earnedAmount.Text = "";
         if (_timer.Node.Active)
@@ -78,5 +104,11 @@ public sealed class CashOutView(
     {
         Observe(_closeBt.Clicks, Close);
         Observe(_cashOutBt.Clicks, Payment);
+    }
+
+    private void ShowChecked(bool isChecked)
+    {
+        _middleTitleText.Node.Active = _middleLowText.Node.Active = isChecked;
+        _notCheckedText.Node.Active = _notCheckedImg.Active = !isChecked;
     }
 }

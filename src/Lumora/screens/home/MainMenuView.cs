@@ -60,16 +60,22 @@ public sealed class MainMenuView(
         GetTimerValidation().Forget(Log);
     }
 
-    /// <summary>Shows the countdown while a cash-out wait runs, and else the balance in dollars.</summary>
+    /// <summary>Shows the countdown while a cash-out wait is known to run, and else the balance in dollars.</summary>
     public async Task GetTimerValidation()
     {
-        if (await _cashOutTimer.CheckTimerOnServer() is not { } isWaiting)
-            return;
-
-        _countRealMoney.Node.Active = !isWaiting;
-        _cashOutTimer.Node.Active = isWaiting;
-        if (!isWaiting)
-            _countRealMoney.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
+        var isWaiting = false;
+        try
+        {
+            isWaiting = await _cashOutTimer.CheckTimerOnServer() ?? false;
+        }
+        finally
+        {
+            // Entering the screen cleared the dollars, and a check that brought no answer must not leave them empty.
+            _countRealMoney.Node.Active = !isWaiting;
+            _cashOutTimer.Node.Active = isWaiting;
+            if (!isWaiting)
+                _countRealMoney.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
+        }
     }
 
     public void ClearText()
