@@ -32,7 +32,7 @@ internal static class CashOutLayout
                         TextStyles.Body.Centered,
                         out var notChecked)
                     .Hidden()),
-                Paragraph("You can cash out once a day. Earn more first, and take it all at once.").As(out var advice).Hidden(),
+                Paragraph("Your whole balance is cashed out at once. Next, choose where it goes.").As(out var advice).Hidden(),
                 Spacer(),
                 PrimaryButton("Choose a payout", out var cashOut)));
 

@@ -10,7 +10,7 @@ internal static class SuccessLayout
                 Icons.Check,
                 Palette.Good,
                 "Cash-out requested",
-                "Your payout is on its way to the address you gave. You’ll get an e-mail when it arrives."),
+                "Your request to pay out to the address you gave has been accepted. The home screen shows your new balance."),
             PrimaryButton("OK", out var ok),
             QuietButton("Earn more", out var earnMore))
         .RunBy(new CashoutSuccessView(ok, earnMore), view => new CashoutSuccessController(view)).Node;
@@ -21,7 +21,7 @@ internal static class SuccessLayout
                 Icons.Heart,
                 Palette.Coral,
                 "Thank you!",
-                "Your Vorns are on their way to the charity you chose. You’ll get an e-mail when they arrive."),
+                "Your request to give to the charity you chose has been accepted. The home screen shows your new balance."),
             PrimaryButton("OK", out var ok),
             QuietButton("Earn more", out var earnMore).Hidden())
         .RunBy(new CashoutSuccessDonateView(ok, earnMore), view => new CashoutSuccessDonateController(view)).Node;
