@@ -22,7 +22,7 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
 
     public UserService.UserServiceClient? UserClient { get; private set; }
 
-    /// <summary>Whether the last device login failed because the backend could not be reached.</summary>
+    /// <summary>Whether the last device login failed before the backend could answer: no connection, or no secure one.</summary>
     public bool WasUnreachable { get; private set; }
 
     public string GetDeviceId() =>
@@ -48,7 +48,7 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
         AsyncUnaryCall<ResponseLogin>? call = null;
         var login = new AuthLogin { DeviceId = GetDeviceId(), Main = DeviceIsMain, Ip = ip, Hwid = hwid };
         var reply = await Backend.RequestAsync(() => call = Login(login), banCallback: banCallBack);
-        WasUnreachable = call?.ResponseAsync.Exception?.InnerException is RpcException { StatusCode: StatusCode.Unavailable };
+        WasUnreachable = call?.ResponseAsync.Exception?.InnerException is RpcException failure && IsUnreached(failure.Status);
         if (reply is null)
             return _user;
 
@@ -107,6 +107,10 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
             return null;
         }
     }
+
+    // A failed handshake is reported as internal, though no backend was ever reached.
+    private static bool IsUnreached(Status status) => status.StatusCode == StatusCode.Unavailable
+        || status.DebugException is HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError };
 
     private AsyncUnaryCall<ResponseLogin> Login(AuthLogin login) =>
         _authClient.loginAsync(new AuthLogin(login) { Os = Os, Version = device.AppVersion });

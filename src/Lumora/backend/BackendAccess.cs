@@ -8,6 +8,7 @@ namespace Lumora.GRPCServices;
 /// <summary>What all callers of the backend share: the hosts, the access token and the way that a call is made.</summary>
 public sealed class BackendAccess(
     BackendEndpoints endpoints,
+    CertificateRefusals refusals,
     RequestExeptionHandler requestExeptionHandler,
     CredentialStore credentials,
     Dispatcher dispatcher,
@@ -28,7 +29,7 @@ public sealed class BackendAccess(
     /// <summary>Opens a channel without connecting it. Safe on any thread.</summary>
     public BackendChannel Open(string host)
     {
-        var channel = new BackendChannel(host, endpoints.CreateHandler(), dispatcher);
+        var channel = new BackendChannel(host, endpoints.CreateHandler(refusals), dispatcher);
         _channels.Enqueue(channel);
         return channel;
     }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Net.Security;
 using System.Security.Cryptography.X509Certificates;
 
 namespace Lumora.GRPCServices;
@@ -13,7 +15,8 @@ public sealed record BackendEndpoints(
     X509Certificate2? Pinned = null)
 {
     /// <summary>A new connection pool for these hosts.</summary>
-    public SocketsHttpHandler CreateHandler()
+    /// <param name="refusals">Learns of each certificate that the check refuses.</param>
+    public SocketsHttpHandler CreateHandler(CertificateRefusals? refusals = null)
     {
         var handler = new SocketsHttpHandler { UseProxy = Pinned is null };
         if (Pinned is not null)
@@ -27,6 +30,31 @@ public sealed record BackendEndpoints(
             };
         }
 
+        if (refusals is not null)
+            handler.SslOptions.RemoteCertificateValidationCallback = refusals.Check;
         return handler;
     }
+}
+
+/// <summary>
+/// The hosts whose certificate was refused, so that a failed connection can say so. It decides nothing itself:
+/// a certificate passes exactly when it would without it.
+/// </summary>
+public sealed class CertificateRefusals
+{
+    private readonly ConcurrentDictionary<string, SslPolicyErrors> _refused = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>What was wrong with the last certificate of this host that was refused, if one was.</summary>
+    /// <param name="host">A name, with or without a port.</param>
+    public SslPolicyErrors RefusalOf(string host) => _refused.GetValueOrDefault(NameOf(host));
+
+    internal bool Check(object sender, X509Certificate? certificate, X509Chain? chain, SslPolicyErrors errors)
+    {
+        if (errors != SslPolicyErrors.None && sender is SslStream { TargetHostName: var name })
+            _refused[NameOf(name)] = errors;
+        return errors == SslPolicyErrors.None;
+    }
+
+    private static string NameOf(string host) =>
+        Uri.TryCreate($"https://{host}", UriKind.Absolute, out var uri) ? uri.IdnHost.Trim('[', ']') : host;
 }

@@ -60,8 +60,11 @@ public sealed class GRPCServicesMonoInstaller(BackendEndpoints endpoints) : IIns
     {
         services
             .AddSingleton(endpoints)
+            .AddSingleton<CertificateRefusals>()
             .AddSingleton<BackendAccess>()
-            .AddSingleton(provider => new Http(endpoints.CreateHandler(), provider.GetRequiredService<Dispatcher>()));
+            .AddSingleton(provider => new Http(
+                endpoints.CreateHandler(provider.GetRequiredService<CertificateRefusals>()),
+                provider.GetRequiredService<Dispatcher>()));
         AddWrapper<AuthenticationService>(services);
         AddWrapper<UserProfileService>(services);
         AddWrapper<BalanceService>(services);

@@ -1,3 +1,4 @@
+using System.Net.Security;
 using Lumora.Enumerations;
 using Lumora.GRPCServices;
 using Lumora.Managers;
@@ -18,6 +19,8 @@ public sealed class LoadingController(LoadingView view) : Component
     [Inject] private readonly AppStatesMachine _appStatesMachine = null!;
     [Inject] private readonly AppInitializingModule _appInitializingModule = null!;
     [Inject] private readonly AuthSettings _settings = null!;
+    [Inject] private readonly BackendEndpoints _endpoints = null!;
+    [Inject] private readonly CertificateRefusals _refusals = null!;
     [Inject] private readonly IProductAnalyticsSdk _analytics = null!;
     [Inject] private readonly IPushSdk _push = null!;
 
@@ -27,19 +30,20 @@ public sealed class LoadingController(LoadingView view) : Component
 
     private async Task StartUpAsync()
     {
-        StartupFailure? failure = StartupFailure.SignInFailed;
+        // A step that throws may come before the login or after it, so all that is known is that start-up stopped.
+        (StartupFailure Reason, string Host)? failure = (StartupFailure.Unfinished, "");
         try
         {
             failure = await RunSequenceAsync();
         }
         finally
         {
-            if (failure is { } reason)
-                _view.ShowFailure(reason);
+            if (failure is { } stop)
+                _view.ShowFailure(stop.Reason, stop.Host);
         }
     }
 
-    private async Task<StartupFailure?> RunSequenceAsync()
+    private async Task<(StartupFailure Reason, string Host)?> RunSequenceAsync()
     {
         var timeLogger = new LoadingControllerTimeLogger(Stage, _analytics);
         timeLogger.Start();
@@ -66,7 +70,7 @@ public sealed class LoadingController(LoadingView view) : Component
         catch (ArgumentNullException) when (ip is null)
         {
             // Only a stored Facebook token can log in without an address.
-            return StartupFailure.NoConnection;
+            return Unreached(_endpoints.EchoHost);
         }
 
         timeLogger.Log("auth_first");
@@ -74,9 +78,9 @@ public sealed class LoadingController(LoadingView view) : Component
         timeLogger.Log("auth_second");
         if (profile is null)
         {
-            return _isBanned ? StartupFailure.DeviceBlocked
-                : _authenticationService.WasUnreachable ? StartupFailure.NoConnection
-                : StartupFailure.SignInFailed;
+            return _isBanned ? (StartupFailure.DeviceBlocked, "")
+                : _authenticationService.WasUnreachable ? Unreached(_endpoints.AuthHost)
+                : (StartupFailure.SignInFailed, "");
         }
 
         _playerController.SetProfileData(profile);
@@ -87,6 +91,18 @@ public sealed class LoadingController(LoadingView view) : Component
         timeLogger.Log("init_module");
         timeLogger.Finish();
         return null;
+    }
+
+    /// <summary>Why a host could not be reached: its certificate was refused, or no connection was made.</summary>
+    private (StartupFailure, string) Unreached(string host)
+    {
+        if (_refusals.RefusalOf(host) is var errors and not SslPolicyErrors.None)
+        {
+            Log.Warning($"The certificate of {host} was refused: {errors}");
+            return (StartupFailure.UntrustedCertificate, host);
+        }
+
+        return (StartupFailure.NoConnection, host);
     }
 
     private Task<Auth.Profile?> LogInAsync(string? ip) =>

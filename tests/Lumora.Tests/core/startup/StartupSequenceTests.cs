@@ -1,12 +1,14 @@
 using Auth;
 using Grpc.Core;
 using Lumora.Abstractions;
+using Lumora.Sandbox.Backend;
 using Lumora.Tests.Backend;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.UI.Popups.Loading;
 using Lumora.UI.Popups.UpdateApp;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Lumora.Tests.Core;
 
@@ -84,6 +86,31 @@ public sealed class StartupSequenceTests
     }
 
     [Theory]
+    [InlineData(true, false, "Untrusted certificate.")]
+    [InlineData(true, true, "Untrusted certificate.")]
+    [InlineData(false, true, NoConnection)]
+    public async Task A_backend_whose_certificate_is_not_trusted_is_told_from_one_that_is_down(
+        bool speaksTls, bool skipsLookup, string reason)
+    {
+        // A server on this machine with a certificate of its own, which the system's roots do not vouch for.
+        var folder = Directory.CreateTempSubdirectory("lumora-");
+        await using var stranger = await SandboxBackend.StartAsync(folder.FullName, TimeProvider.System, NullLoggerFactory.Instance);
+        var host = speaksTls ? stranger.Host : stranger.CheckHost;
+        using var app = TestApp.StartTroubled(it =>
+        {
+            it.UseHosts(host);
+            if (skipsLookup)
+                it.UseFixedIp("192.0.2.1");
+        });
+
+        AssertStopped(app, reason);
+        Assert.Equal(speaksTls, app.Texts.Any(text => text.Contains($"the certificate of {host},", StringComparison.Ordinal)));
+        if (speaksTls && skipsLookup)
+            app.SavePicture("screen-start-untrusted");
+        folder.Delete(recursive: true);
+    }
+
+    [Theory]
     [InlineData("")]
     [InlineData("<html>Sign in to this network</html>")]
     [InlineData("null")]
@@ -106,7 +133,7 @@ public sealed class StartupSequenceTests
             it.Install = services => services.AddSingleton<IInitable, BrokenTask>();
         });
 
-        AssertStopped(app, SignInFailed);
+        AssertStopped(app, "Lumora couldn’t finish starting.");
         Assert.Single(app.Log.Lines, line => line.Contains(BrokenTask.Failure));
     }
 
