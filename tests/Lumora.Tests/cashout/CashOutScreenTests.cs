@@ -78,7 +78,11 @@ public sealed class CashOutScreenTests
 
         app.Log.AllowHandledErrors();
         app.Backend.Fail(Rpc.RemainingTime);
+        app.Backend.Hold(Rpc.RemainingTime);
         app.Press("Cash out");
+        Assert.False(app.CanPress("Choose a payout"));
+        app.Backend.Release(Rpc.RemainingTime);
+        app.Settle();
         Assert.False(app.CanPress("Choose a payout"));
         Assert.Equal(["Cash out", NotChecked, "Choose a payout"], ScreenTexts(app));
         app.SavePicture("screen-cash-out-not-checked");

@@ -33,6 +33,7 @@ public sealed class CashOutController(CashOutView view, CashOutTimer cashOutTime
     protected override void OnEnable()
     {
         _view.ClearScreen();
+        _view.AwaitCheck();
         GetTimerValidation().Forget(Log);
     }
 }
@@ -83,6 +84,9 @@ public sealed class CashOutView(
         _timer.Node.Active = _congratulationsImg.Active = _keepearningImg.Active = false;
         _earnedAmount.Node.Active = _accumulateEarnings.Active = false;
     }
+
+    /// <summary>Offers no cash-out until the backend answers, whatever an earlier visit found.</summary>
+    public void AwaitCheck() => _cashOutBt.Interactable = false;
 
     public void ClearScreen()
     {

@@ -135,6 +135,7 @@ public sealed class StartupSequenceTests
 
         AssertStopped(app, "Lumora couldn’t finish starting.");
         Assert.Single(app.Log.Lines, line => line.Contains(BrokenTask.Failure));
+        app.SavePicture("screen-start-unfinished");
     }
 
     [Fact]
