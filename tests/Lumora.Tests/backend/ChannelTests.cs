@@ -41,7 +41,7 @@ public sealed class ChannelTests
         Assert.Single(other.Logins);
         Assert.Null(app.Get<Locating>().Ip);
         Assert.False(app.Shows<MainMenuView>());
-        Assert.Equal(skipsLookup, app.Log.Lines.Any(line => line.Contains("certificate")));
+        Assert.Equal(skipsLookup, app.Log.Lines.Any(line => line.StartsWith("Error starting gRPC call", StringComparison.Ordinal)));
         Assert.Empty(Directory.GetFiles(app.DataDirectory));
     }
 

@@ -1,14 +1,12 @@
 using Auth;
 using Grpc.Core;
 using Lumora.Abstractions;
-using Lumora.Sandbox.Backend;
 using Lumora.Tests.Backend;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.UI.Popups.Loading;
 using Lumora.UI.Popups.UpdateApp;
 using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging.Abstractions;
 
 namespace Lumora.Tests.Core;
 
@@ -89,13 +87,12 @@ public sealed class StartupSequenceTests
     [InlineData(true, false, "Untrusted certificate.")]
     [InlineData(true, true, "Untrusted certificate.")]
     [InlineData(false, true, NoConnection)]
-    public async Task A_backend_whose_certificate_is_not_trusted_is_told_from_one_that_is_down(
+    public void A_backend_whose_certificate_is_not_trusted_is_told_from_one_that_is_down(
         bool speaksTls, bool skipsLookup, string reason)
     {
-        // A server on this machine with a certificate of its own, which the system's roots do not vouch for.
-        var folder = Directory.CreateTempSubdirectory("lumora-");
-        await using var stranger = await SandboxBackend.StartAsync(folder.FullName, TimeProvider.System, NullLoggerFactory.Instance);
-        var host = speaksTls ? stranger.Host : stranger.CheckHost;
+        // Another sandbox's server has a certificate of its own, which the system's roots do not vouch for.
+        using var other = TestApp.Start();
+        var host = speaksTls ? other.Sandbox.Host : other.Sandbox.CheckHost;
         using var app = TestApp.StartTroubled(it =>
         {
             it.UseHosts(host);
@@ -107,7 +104,6 @@ public sealed class StartupSequenceTests
         Assert.Equal(speaksTls, app.Texts.Any(text => text.Contains($"the certificate of {host},", StringComparison.Ordinal)));
         if (speaksTls && skipsLookup)
             app.SavePicture("screen-start-untrusted");
-        folder.Delete(recursive: true);
     }
 
     [Theory]
