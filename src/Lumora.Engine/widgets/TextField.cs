@@ -49,6 +49,9 @@ public sealed class TextField(ControlLook look, TextStyle style, Node? placehold
 
     public string SelectedText => _text[SelectionStart..SelectionEnd];
 
+    /// <summary>Whether the text ends in an ellipsis, as one too wide for the field does while it is not being edited.</summary>
+    public bool IsCut => Shown(Math.Max(0, Node.Size.X - (2 * Inset))).IsCut;
+
     /// <summary>The colour of a ring that marks the text as wrong, or null.</summary>
     public Color? Alert { get; set => SetVisual(ref field, value); }
 
@@ -59,7 +62,7 @@ public sealed class TextField(ControlLook look, TextStyle style, Node? placehold
     private int SelectionEnd => Math.Max(_caret, _anchor);
 
     // A text that the code has set may hold line breaks, and the field has one line only.
-    private TextBlock Block => _block ??= new TextBlock(MarkedText.Plain(_text.Replace('\n', ' ')), style);
+    private TextBlock Block => _block ??= new TextBlock(MarkedText.Plain(_text.Replace('\n', ' ')), style.OneLine);
 
     void IPressHandler.OnPress(Vector2 position, int clicks, KeyModifiers modifiers)
     {
@@ -143,11 +146,14 @@ public sealed class TextField(ControlLook look, TextStyle style, Node? placehold
             painter.Canvas.DrawRect(selection.Standardized, painter.Fill(Look.Ring.Faded(0.25f)));
         }
 
-        Block.Fit(Block.NaturalWidth).Draw(painter, left, top, style.Color, []);
+        Shown(room).Draw(painter, left, top, style.Color, []);
         if (IsFocused && _isCaretLit)
             painter.Canvas.DrawRect(left + caret, top, CaretWidth, style.LineHeight, painter.Fill(Look.Ring));
         painter.Canvas.Restore();
     }
+
+    // While it is edited, the text scrolls to the caret; else one too long ends in an ellipsis, as a label's does.
+    private TextBlock Shown(float room) => Block.Fit(IsFocused ? Block.NaturalWidth : room);
 
     private int IndexAt(Vector2 worldPoint) => Block.CaretAt(Node.ToDrawing(worldPoint).X - Inset + _scroll);
 

@@ -217,6 +217,22 @@ public sealed class ProfileTests
         Assert.Equal((true, false), (app.Shows("Alex"), app.Shows(NameNotSaved)));
     }
 
+    [Fact]
+    public void A_long_name_ends_in_an_ellipsis_when_it_is_not_being_edited()
+    {
+        const string LongName = "Maximiliana Alessandra Rivera-Oyelaran";
+        using var app = Open(new Profile { Name = LongName });
+        var field = app.Control<TextField>(Name);
+        app.SavePicture("screen-profile-long-name");
+        Assert.Equal((LongName, true), (field.Text, field.IsCut));
+
+        app.Press(Name);
+        Assert.False(field.IsCut);
+        app.PressKey(Key.Enter);
+        var shown = field.Node.FindAll<Label>().Single(label => label.Text == LongName);
+        Assert.True(shown.IsCut);
+    }
+
     private static TestApp Open(Profile profile)
     {
         var app = TestApp.Start();
