@@ -24,9 +24,8 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
     private const int DateLength = 10;
     private const char Dot = '.';
 
-    private int _prevLength;
-    private bool _isAsLoaded;
-    private bool _isRewriting;
+    // What the field held before each change, which tells deleting from typing and a shown date from a typed one.
+    private string _prev = "";
 
     public override void Initialize()
     {
@@ -38,30 +37,24 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
 
     private void OnEditEnded(string text)
     {
-        // A loaded date is not in the typed form, and the backend has it already.
-        if (!_isAsLoaded)
+        // A date left as it was shown is the backend's already.
+        if (text != View.LoadedText)
             Save(text);
     }
 
     private void OnChanged(string text)
     {
-        if (_isRewriting)
-            return;
-
-        if (!View.IsLoading)
-            Rewrite(_isAsLoaded ? text.Replace(UserInfoCheckBoxDateInputFieldView.Separator, Dot) : text);
-        _isAsLoaded = View.IsLoading;
-        _prevLength = View.InputField.Text.Length;
-    }
-
-    private void Rewrite(string typed)
-    {
+        // A shown date has the device's separators; its first edit puts the typed form's in their place.
+        var isShownDate = _prev.Length > 0 && _prev == View.LoadedText;
+        var typed = isShownDate ? text.Replace(UserInfoCheckBoxDateInputFieldView.Separator, Dot) : text;
         var formatted = Format(typed);
-        _isRewriting = true;
-        View.InputField.Text = formatted;
-        _isRewriting = false;
+
+        // Writing the text back comes here again, with a text that needs nothing more.
+        if (formatted != text)
+            View.InputField.Text = formatted;
         if (formatted != typed)
             View.InputField.CaretPosition = formatted.Length;
+        _prev = View.InputField.Text;
     }
 
     private string Format(string typed) => typed switch
@@ -70,7 +63,7 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
 
         // The user has typed the dot that the field had already put there.
         [.., Dot, Dot] => typed[..^1],
-        { Length: 2 or 5 } => typed.Length < _prevLength ? typed[..^1] : typed.TrimEnd(Dot) + Dot,
+        { Length: 2 or 5 } => typed.Length < _prev.Length ? typed[..^1] : typed.TrimEnd(Dot) + Dot,
         _ => typed,
     };
 }

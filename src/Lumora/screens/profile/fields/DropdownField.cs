@@ -5,17 +5,22 @@ public sealed class UserInfoCheckBoxDropdownView(CheckBoxParts parts, Dropdown u
 {
     private readonly Dropdown _userInfoDropdown = userInfoDropdown;
 
+    // Showing the stored option changes the choice too, and that change is not the user's.
+    private bool _isLoading;
+
     /// <param name="onChosen">Gets the text of each option that the user chooses.</param>
     public void SubscribeEvents(Action<string> onChosen) => _userInfoDropdown.Changed.Add(choice =>
     {
-        if (!IsLoading)
+        if (!_isLoading)
             onChosen(_userInfoDropdown.Options[choice]);
     });
 
     /// <summary>Shows the option with exactly this text, or else the first.</summary>
     public void Load(string option)
     {
-        Load(() => _userInfoDropdown.Value = _userInfoDropdown.Options.Index().FirstOrDefault(it => it.Item == option).Index);
+        _isLoading = true;
+        _userInfoDropdown.Value = _userInfoDropdown.Options.Index().FirstOrDefault(it => it.Item == option).Index;
+        _isLoading = false;
         CheckEmptyField();
     }
 

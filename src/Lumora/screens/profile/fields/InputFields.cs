@@ -6,13 +6,17 @@ public abstract class UserInfoCheckBoxInputFieldView(CheckBoxParts parts, TextFi
 {
     public TextField InputField { get; } = inputField;
 
+    /// <summary>The stored value as it was last shown.</summary>
+    public string LoadedText { get; private set; } = "";
+
     /// <summary>Shows the stored value, unless it comes so late that the user is already typing another.</summary>
     public void Load(string text)
     {
         if (InputField is { IsFocused: true, Text.Length: > 0 })
             return;
 
-        Load(() => InputField.Text = text);
+        LoadedText = text;
+        InputField.Text = text;
         CheckEmptyInputField();
     }
 

@@ -22,19 +22,9 @@ public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
         private protected set => _checkBoxImage.Sprite = value ? _choosenValueIcon : _nonChoosenValueIcon;
     }
 
-    /// <summary>True while the control takes the stored value, so that its change is not mistaken for the user's.</summary>
-    public bool IsLoading { get; private set; }
-
     public void SetChosenValueIconOfCheckBox() => IsSet = true;
 
     public void SetNonChosenValueIconOfCheckBox() => IsSet = false;
-
-    protected void Load(Action fillControl)
-    {
-        IsLoading = true;
-        fillControl();
-        IsLoading = false;
-    }
 }
 
 /// <summary>Saves one field of the profile as soon as the user has changed it.</summary>
