@@ -57,30 +57,41 @@ internal static class UserProfileLayout
     }
 
     private static Node EmailField(out UserInfoCheckBoxEmailInputFieldView view) =>
-        Checked("E-mail address", "email", Input("you@example.com", out var input, out _), out var parts)
+        Checked("E-mail address", "email", Input("you@example.com", out var input, out _), input, out var parts)
             .With(view = new(parts, input));
 
     private static Node GenderField(out UserInfoCheckBoxDropdownView view) =>
-        Checked("Gender", "gender", Select(["Not set", "Male", "Female", "Other"], out var dropdown), out var parts)
+        Checked("Gender", "gender", Select(["Not set", "Male", "Female", "Other"], out var dropdown), null, out var parts)
             .With(view = new(parts, dropdown));
 
     private static Node BirthdayField(out UserInfoCheckBoxDateInputFieldView view) =>
-        Checked("Birthday (month, day, year)", "birthday", Input("MM.DD.YYYY", out var input, out _), out var parts)
+        Checked("Birthday (month, day, year)", "birthday", Input("MM.DD.YYYY", out var input, out _), input, out var parts)
             .With(view = new(parts, input));
 
     private static Node ZipCodeField(out UserInfoCheckBoxTextInputFieldView view) =>
-        Checked("Zip code", "zipCode", Input("Zip or postal code", out var input, out _), out var parts)
+        Checked("Zip code", "zipCode", Input("Zip or postal code", out var input, out _), input, out var parts)
             .With(view = new(parts, input));
 
-    /// <summary>A control under its caption, with a check icon beside it and the backend's name for it out of sight.</summary>
-    private static Node Checked(string caption, string fieldName, Node control, out CheckBoxParts parts)
+    /// <summary>
+    /// A control under its caption, with a check icon beside it and the backend's name for it out of sight.
+    /// A typed field also has a line under it for what is wrong with its value.
+    /// </summary>
+    private static Node Checked(string caption, string fieldName, Node control, TextField? typed, out CheckBoxParts parts)
     {
         var row = Row(
             Metrics.Space,
             control.Named(caption).Grow(),
             Picture(NotSet, out var check).Sized(CheckSize),
             Text(fieldName, TextStyles.Hint, out var name).Hidden());
-        parts = new CheckBoxParts(name, check, Set, NotSet);
-        return Captioned(caption, row, out _);
+        var field = Captioned(caption, row, out _);
+        if (typed is null)
+        {
+            parts = new CheckBoxParts(name, check, Set, NotSet);
+            return field;
+        }
+
+        var warning = Warning("", typed, out _);
+        parts = new CheckBoxParts(name, check, Set, NotSet, warning.RequireComponent<Label>());
+        return Column(6, field, warning);
     }
 }

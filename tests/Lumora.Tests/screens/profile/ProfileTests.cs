@@ -16,6 +16,8 @@ public sealed class ProfileTests
     private const string ZipCode = "Zip code";
     private const string Claim = "Claim bonus";
     private const string NameNotSaved = "Your name could not be saved.";
+    private const string NotSaved = "This could not be saved.";
+    private const string DateForm = "Enter the month, day and year, like 03.14.1990.";
     private const long March14Of1990 = 637_372_800_000;
 
     [Fact]
@@ -84,13 +86,20 @@ public sealed class ProfileTests
         Assert.False(app.Shows(Claim));
     }
 
+    // The backend refuses every value that is sent; the clock reads 10 March 2026.
     [Theory]
-    [InlineData(Email, "sam@example", false, "sam@example")]
-    [InlineData(Email, "new@example.com", true, "")]
-    [InlineData(Birthday, "0314199", false, "03.14.199")]
-    [InlineData(Birthday, "13141990", true, "13.14.1990")]
-    [InlineData(ZipCode, "10002", true, "10002")]
-    public void A_value_that_is_not_saved_loses_its_tick(string field, string typed, bool isSent, string left)
+    [InlineData(Email, "sam@example", false, "sam@example", "Enter the whole address, like sam@example.com.")]
+    [InlineData(Email, "new@example.com", true, "", NotSaved)]
+    [InlineData(Email, "", false, "", null)]
+    [InlineData(Birthday, "0314199", false, "03.14.199", DateForm)]
+    [InlineData(Birthday, "13121990", false, "13.12.1990", DateForm)]
+    [InlineData(Birthday, "02301990", false, "02.30.1990", DateForm)]
+    [InlineData(Birthday, "03102026", false, "03.10.2026", "Your birthday must be a past date.")]
+    [InlineData(Birthday, "12311899", false, "12.31.1899", "Enter a year from 1900 on.")]
+    [InlineData(Birthday, "03092026", true, "03.09.2026", NotSaved)]
+    [InlineData(ZipCode, "10002", true, "10002", NotSaved)]
+    public void A_value_that_is_not_saved_loses_its_tick_and_says_why(
+        string field, string typed, bool isSent, string left, string? warning)
     {
         using var app = Open(new Profile { Email = "sam@example.com", Birthday = March14Of1990, ZipCode = "10001" });
         app.Log.AllowHandledErrors();
@@ -99,7 +108,27 @@ public sealed class ProfileTests
 
         Assert.Equal(isSent ? 1 : 0, Saved(app).Length);
         Assert.Equal(left, TextOf(app, field));
-        Assert.False(app.Control<TextField>(field).Node.FindAbove<UserInfoCheckBoxView>()!.IsSet);
+        Assert.False(ViewOf(app, field).IsSet);
+        Assert.Equal(warning, ViewOf(app, field).Warning);
+        Assert.True(warning is null || app.Shows(warning));
+    }
+
+    [Fact]
+    public void A_warning_goes_once_the_value_is_saved_or_the_stored_one_is_back()
+    {
+        using var app = Open(new Profile { Email = "sam@example.com" });
+        Enter(app, Birthday, "13121990");
+        Enter(app, Email, "sam@");
+        app.SavePicture("screen-profile-refused");
+        Assert.Equal(DateForm, ViewOf(app, Birthday).Warning);
+
+        Enter(app, Birthday, "12131990");
+        Assert.Equal(["birthday=12.13.1990"], Saved(app));
+        Assert.Null(ViewOf(app, Birthday).Warning);
+        Assert.NotNull(ViewOf(app, Email).Warning);
+
+        Reopen(app, new Profile { Email = "sam@example.com" });
+        Assert.Null(ViewOf(app, Email).Warning);
     }
 
     [Fact]
@@ -264,6 +293,9 @@ public sealed class ProfileTests
     }
 
     private static string TextOf(TestApp app, string field) => app.Control<TextField>(field).Text;
+
+    private static UserInfoCheckBoxView ViewOf(TestApp app, string field) =>
+        app.Control<TextField>(field).Node.FindAbove<UserInfoCheckBoxView>()!;
 
     private static string[] Ticked(TestApp app) =>
         [.. app.Shown<UserInfoCheckBoxView>().Where(view => view.IsSet).Select(view => view.FieldName)];

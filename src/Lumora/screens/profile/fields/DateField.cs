@@ -17,11 +17,12 @@ public sealed class UserInfoCheckBoxDateInputFieldView(CheckBoxParts parts, Text
         : "");
 }
 
-/// <summary>Turns eight typed digits into NN.NN.NNNN.</summary>
+/// <summary>Turns eight typed digits into NN.NN.NNNN, month first, and saves only a past date.</summary>
 public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDateInputFieldView view)
     : UserInfoCheckBoxController<UserInfoCheckBoxDateInputFieldView>(view)
 {
-    private const int DateLength = 10;
+    private const string TypedForm = "MM.dd.yyyy";
+    private const int EarliestYear = 1900;
     private const char Dot = '.';
 
     // What the field held before each change, which tells deleting from typing and a shown date from a typed one.
@@ -33,7 +34,19 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
         View.InputField.Changed.Add(OnChanged);
     }
 
-    protected override bool CanSave(string value) => value.Length == DateLength;
+    protected override string? Refusal(string value)
+    {
+        if (value.Length != TypedForm.Length
+            || !DateTime.TryParseExact(value, TypedForm, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date))
+        {
+            return "Enter the month, day and year, like 03.14.1990.";
+        }
+
+        // The backend keeps a birthday as a UTC date.
+        if (date >= Time.UtcNow.Date)
+            return "Your birthday must be a past date.";
+        return date.Year < EarliestYear ? $"Enter a year from {EarliestYear} on." : null;
+    }
 
     private void OnEditEnded(string text)
     {

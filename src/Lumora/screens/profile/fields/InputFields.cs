@@ -17,6 +17,7 @@ public abstract class UserInfoCheckBoxInputFieldView(CheckBoxParts parts, TextFi
 
         LoadedText = text;
         InputField.Text = text;
+        Warning = null;
         CheckEmptyInputField();
     }
 
@@ -42,7 +43,8 @@ public sealed class UserInfoCheckBoxEmailInputFieldController(UserInfoCheckBoxEm
 {
     public override void Initialize() => View.InputField.EditEnded.Add(Save);
 
-    protected override bool CanSave(string value) => EmailValidator.EmailIsValid(value);
+    protected override string? Refusal(string value) =>
+        EmailValidator.EmailIsValid(value) ? null : "Enter the whole address, like sam@example.com.";
 
     protected override void OnSaveFailed()
     {

@@ -4,7 +4,8 @@ namespace Lumora.UI.ProfileScreen;
 
 /// <summary>What every field of the profile has besides its control.</summary>
 /// <param name="Name">A label whose text is the backend's name for the field.</param>
-public sealed record CheckBoxParts(Label Name, Image Image, Sprite ChosenIcon, Sprite NonChosenIcon);
+/// <param name="Warning">A hidden line under the field that says why its value was not saved.</param>
+public sealed record CheckBoxParts(Label Name, Image Image, Sprite ChosenIcon, Sprite NonChosenIcon, Label? Warning = null);
 
 /// <summary>A field of the profile, with an icon that says whether it is set.</summary>
 public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
@@ -13,6 +14,7 @@ public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
     private readonly Image _checkBoxImage = parts.Image;
     private readonly Sprite _choosenValueIcon = parts.ChosenIcon;
     private readonly Sprite _nonChoosenValueIcon = parts.NonChosenIcon;
+    private readonly Label? _warning = parts.Warning;
 
     public string FieldName => _nameOfCheckBox.Text;
 
@@ -20,6 +22,19 @@ public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
     {
         get => _checkBoxImage.Sprite == _choosenValueIcon;
         private protected set => _checkBoxImage.Sprite = value ? _choosenValueIcon : _nonChoosenValueIcon;
+    }
+
+    /// <summary>The line under the field that says why its value was not saved, or null while none is shown.</summary>
+    public string? Warning
+    {
+        get => _warning is { Node.Active: true } ? _warning.Text : null;
+        set
+        {
+            if (_warning is null)
+                return;
+            _warning.Text = value ?? "";
+            _warning.Node.Active = value is not null;
+        }
     }
 
     public void SetChosenValueIconOfCheckBox() => IsSet = true;
@@ -30,19 +45,26 @@ public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
 /// <summary>Saves one field of the profile as soon as the user has changed it.</summary>
 public abstract class UserInfoCheckBoxController<TView>(TView view) : Component where TView : UserInfoCheckBoxView
 {
+    private const string NotSaved = "This could not be saved.";
+
     [Inject] private readonly UserProfileService _userProfileService = null!;
 
     protected TView View { get; } = view;
 
     public abstract void Initialize();
 
-    protected virtual bool CanSave(string value) => true;
+    /// <summary>Why a value is not sent, in the user's words, or null when it can be.</summary>
+    protected virtual string? Refusal(string value) => null;
 
     protected virtual void OnSaveFailed() => View.SetNonChosenValueIconOfCheckBox();
 
     protected void Save(string value)
     {
-        if (CanSave(value))
+        var refusal = Refusal(value);
+
+        // An empty field is not sent either, but the user has typed nothing to be told about.
+        View.Warning = value.Length > 0 ? refusal : null;
+        if (refusal is null)
             _userProfileService.SetUserInfo(View.FieldName, value, null, CheckStatusOfSaveData);
         else
             View.SetNonChosenValueIconOfCheckBox();
@@ -52,6 +74,7 @@ public abstract class UserInfoCheckBoxController<TView>(TView view) : Component 
     {
         if (!isSaved)
         {
+            View.Warning = NotSaved;
             OnSaveFailed();
             return;
         }
