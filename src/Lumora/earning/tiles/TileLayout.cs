@@ -12,7 +12,7 @@ internal static class TileLayout
         Of<SpinTheWheel>(Icons.Wheel, Palette.Amber, "Spin the wheel", "Daily prizes"),
         Of<EasyCategory>(Icons.Survey, Palette.Good, "Easy surveys", "A few minutes"),
         Of<ReferFriends>(Icons.Gift, Palette.Coral, "Refer friends", "Share your code"),
-        Of<CompleteProfile>(Icons.Person, Palette.Sky, "Your profile", "One-time bonus"),
+        Of<CompleteProfile>(Icons.Person, Palette.Sky, "Your profile", "Bonus paid once"),
         Of<GameOfferwalls>(Icons.Target, Palette.Good, "Game offers", "Reach a level"),
         Of<SurveyOfferwalls>(Icons.Chart, Palette.Violet, "Survey wall", "Longer surveys"),
         Of<IronSourceCategory>(Icons.Download, Palette.Sky, "App offers", "Try new apps"),

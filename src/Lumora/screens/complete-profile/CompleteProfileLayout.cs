@@ -19,17 +19,18 @@ internal static class CompleteProfileLayout
         new Shape(Circle(188, 184, 25), Palette.Gold),
         new Shape("M178 173.5l10 23 10-23", Palette.Bronze, lineWidth: 6));
 
+    // The screen is set up once, and the bonus may be paid meanwhile, so these texts hold before and after.
     private static readonly CompleteProfileScreenData Data = new(
         TickedCard,
-        "Complete your profile, get a bonus",
-        "Add your e-mail address, gender, birthday and zip code. It takes a minute, and earns you a one-time bonus in Vorns.",
+        "A one-time bonus for your profile",
+        "Add your e-mail address, gender, birthday and zip code. The first time all four are in, the bonus is yours to claim.",
         Surfaces.Pill(Palette.Gold));
 
     public static Node Build()
     {
         var controller = Screen(
             Surfaces.Night,
-            NavBar("Profile bonus", out var back, out _, onDark: true),
+            NavBar("Your profile", out var back, out _, onDark: true),
             FixedContent(
                 Spacer(),
                 Picture(null, out var picture).Sized(240),
@@ -37,7 +38,7 @@ internal static class CompleteProfileLayout
                 Text("", TextStyles.Headline.Centered.In(Palette.White), out var main),
                 Text("", TextStyles.Note.Centered.In(Palette.Mist), out var other).Width(330),
                 Spacer(),
-                GoldButton("Complete profile", out var complete)))
+                GoldButton("Open your profile", out var complete)))
         .RunBy(
             new CompleteProfileScreenView(picture, main, other, complete.Node.RequireComponent<Image>(), back, complete),
             view => new CompleteProfileScreenController(view));

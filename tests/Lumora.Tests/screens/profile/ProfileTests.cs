@@ -24,12 +24,12 @@ public sealed class ProfileTests
     public void A_new_user_completes_the_profile_and_is_paid_once()
     {
         using var app = TestApp.Start();
-        app.GoTo(AppStates.CompleteProfile);
+        app.Press("Your profile");
         app.SavePicture("screen-complete-profile");
         app.Press("Back");
         Assert.True(app.Shows<MainMenuView>());
         app.GoTo(AppStates.CompleteProfile);
-        app.Press("Complete profile");
+        app.Press("Open your profile");
         Assert.Single(app.Log.Lines, "CompleteButton Clicked");
         Assert.Empty(Ticked(app));
         Assert.DoesNotContain("zipCode", app.Texts);
