@@ -28,6 +28,9 @@ public abstract class IntroBase(IReadOnlyList<SubStep> subSteps, IReadOnlyList<B
     /// <summary>Raised whenever the intro is found to be finished.</summary>
     public event Action? OnPopUpClose;
 
+    /// <summary>The intro that is shown once this one is over, if any.</summary>
+    public IntroBase? Next { get; set; }
+
     [Inject] protected ApplovinManager ApplovinManager { get; private set; } = null!;
 
     private SubStep Current => _subSteps[_currentSubStep - 1];
@@ -42,13 +45,16 @@ public abstract class IntroBase(IReadOnlyList<SubStep> subSteps, IReadOnlyList<B
         _currentSubStep = 1;
     }
 
-    /// <summary>Whether steps are left. When none is, the intro destroys itself.</summary>
+    /// <summary>Whether steps are left. When none is, the intro destroys itself and shows the next one.</summary>
     public bool IsActual()
     {
         if (_currentSubStep <= _subSteps.Count)
             return true;
         Node.Destroy();
         OnPopUpClose?.Invoke();
+
+        // Also when it was over before it was ever shown, so that a returning user meets the first intro left.
+        Next?.Node.Active = true;
         return false;
     }
 

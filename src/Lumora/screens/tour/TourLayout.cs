@@ -27,22 +27,27 @@ internal static class TourLayout
         var daily = Stop(
             4, tournament, 332, "Win every day", "The ten who earn most each day get a prize.", "Start earning", out var end);
 
-        IntroBase[] intros =
-        [
-            Overlay(nameof(IntroUpdateMsg), welcome).AddComponent(new IntroUpdateMsg([new(welcome, [], [])], [begin], begin)),
-            Overlay(nameof(IntroVorns), vorns.IntroObject).AddComponent(new IntroVorns([vorns], [afterVorns])),
-            Overlay(nameof(IntroMainMenu), earn.IntroObject).AddComponent(new IntroMainMenu([earn], [afterEarn])),
-            Overlay(nameof(IntroCashOut), cash.IntroObject).AddComponent(new IntroCashOut([cash], [afterCash])),
-            Overlay(nameof(IntroTutorials), daily.IntroObject).AddComponent(new IntroTutorials([daily], [end], end)),
-        ];
-        intros[0].Node.Active = true;
+        return Tour(
+            Intro(new IntroUpdateMsg([new(welcome, [], [])], [begin], begin), welcome),
+            Intro(new IntroVorns([vorns], [afterVorns]), vorns.IntroObject),
+            Intro(new IntroMainMenu([earn], [afterEarn]), earn.IntroObject),
+            Intro(new IntroCashOut([cash], [afterCash]), cash.IntroObject),
+            Intro(new IntroTutorials([daily], [end], end), daily.IntroObject));
+    }
+
+    /// <summary>Shows the first intro, and makes each intro the next of the one before it.</summary>
+    private static Node Tour(params IntroBase[] intros)
+    {
         foreach (var (intro, next) in intros.Zip(intros.Skip(1)))
-            intro.OnPopUpClose += () => next.Node.Active = true;
+            intro.Next = next;
+        intros[0].Node.Active = true;
         return Group(intros.Select(intro => intro.Node)).Fill();
     }
 
-    private static Node Overlay(string progressKey, Node step) =>
-        Group(step.Hidden()).Named(progressKey).Background(Shade).Blocking().OnLayer(LayerOrder.Tour).Hidden();
+    /// <summary>A hidden overlay for the intro, named after its class, which is therefore the key of its progress.</summary>
+    private static IntroBase Intro(IntroBase intro, Node step) =>
+        Group(step.Hidden()).Named(intro.GetType().Name).Background(Shade).Blocking().OnLayer(LayerOrder.Tour).Hidden()
+            .AddComponent(intro);
 
     /// <summary>A speech bubble that points up at its subject.</summary>
     /// <param name="top">How far below the canvas's top edge it starts.</param>
