@@ -16,25 +16,37 @@ public sealed class TransactionHistoryController(TransactionHistoryView transact
     private readonly TransactionHistoryView _view = transactionHistoryView;
     [Inject] private readonly AppTransactionService _transactionService = null!;
 
-    // The total count at the time when the top row was the newest transaction.
+    // Raised by each update and each call for more rows. No request carries it: the page to ask for follows from the rows.
+    private int _pageNumber = FirstPage;
+
+    // The total count when the top row was the newest transaction: the top row, and everything older than it.
     private int _transactionsAmountOnScreen;
 
-    // How many transactions are known to be newer than the top row.
+    // How many transactions the last update found beyond those that the rows stand for.
     private long _transactionsAmountNeedToUpdate;
-    private int _pageNumber = FirstPage;
+
+    // The entries in a page, as the first page held them.
     private int _pageSize;
+
+    // How many transactions the later pages have shown to stand above the top row, each moving every row down a place.
+    private long _newerThanTopRow;
+
     private int _latestRequest;
     private Action? _repeatRequest;
 
     /// <summary>True until a first page has brought entries: there are no rows to add to, and no page size.</summary>
     private bool IsFirstUpdate => _pageSize == 0;
 
-    private int NextPage => int.CreateSaturating(FirstPage + ((_view.RowCount + _transactionsAmountNeedToUpdate) / _pageSize));
+    /// <summary>Where the transaction after the last row stands in the backend's list, from 0 for the newest.</summary>
+    private long NextPlace => _newerThanTopRow + _view.RowCount;
+
+    /// <summary>The page to ask for next: the one that holds the transaction after the last row.</summary>
+    private int NextPage => int.CreateSaturating(FirstPage + (NextPlace / _pageSize));
 
     /// <summary>Starts the list afresh from the first page.</summary>
     public void GetUserTransactionHistory(BalanceGetDto reply)
     {
-        (_transactionsAmountOnScreen, _transactionsAmountNeedToUpdate, _pageSize) = (reply.TotalCount, 0, reply.Data.Count);
+        (_transactionsAmountOnScreen, _newerThanTopRow, _pageSize) = (reply.TotalCount, 0, reply.Data.Count);
         _view.SetUserTransactionHistory(reply);
         FinishLoading();
     }
@@ -42,17 +54,18 @@ public sealed class TransactionHistoryController(TransactionHistoryView transact
     /// <summary>Puts what is new since the last load on top of the list.</summary>
     public void TransactionsUpdate(BalanceGetDto reply)
     {
-        var added = (long)reply.TotalCount - _transactionsAmountOnScreen;
-        if (added > reply.Data.Count)
+        _transactionsAmountNeedToUpdate = (long)reply.TotalCount - _transactionsAmountOnScreen;
+        if (_transactionsAmountNeedToUpdate > reply.Data.Count)
         {
+            // The reply holds only the newest of them, and the others would be missing under them.
             LoadFirstPage();
             return;
         }
 
-        if (added > 0)
+        if (_transactionsAmountNeedToUpdate > 0)
         {
-            (_transactionsAmountOnScreen, _transactionsAmountNeedToUpdate) = (reply.TotalCount, 0);
-            _view.TransactionsUpdate(reply, (int)added);
+            _view.TransactionsUpdate(reply, (int)_transactionsAmountNeedToUpdate);
+            (_transactionsAmountOnScreen, _newerThanTopRow) = (reply.TotalCount, 0);
         }
 
         FinishLoading();
@@ -60,11 +73,12 @@ public sealed class TransactionHistoryController(TransactionHistoryView transact
 
     public void ErrorUserTransactionHistory(string detail) => Log.Info("error = " + detail);
 
-    /// <summary>Asks for the page that continues the list.</summary>
+    /// <summary>Asks for the page that holds the transaction after the last row.</summary>
     public void UploadNewTransaction()
     {
-        _pageNumber = NextPage;
-        Load(_pageNumber, AppendPage);
+        _pageNumber++;
+        var page = NextPage;
+        Load(page, reply => AppendPage(page, reply));
     }
 
     protected override void OnCreate()
@@ -76,34 +90,50 @@ public sealed class TransactionHistoryController(TransactionHistoryView transact
     protected override void OnEnable()
     {
         if (IsFirstUpdate)
+        {
             LoadFirstPage();
-        else
-            Load(NewestEntries, TransactionsUpdate);
+            return;
+        }
+
+        Load(NewestEntries, TransactionsUpdate);
+        _pageNumber++;
     }
 
     private void LoadFirstPage() => Load(FirstPage, GetUserTransactionHistory);
 
-    private void AppendPage(BalanceGetDto reply)
+    private void AppendPage(int page, BalanceGetDto reply)
     {
-        var added = (long)reply.TotalCount - _transactionsAmountOnScreen;
-        if (added < _transactionsAmountNeedToUpdate && reply.Data.Count > 0)
+        if (!CountNewerThanTopRow(reply))
         {
             // Transactions have gone, and there is no telling from where.
             LoadFirstPage();
             return;
         }
 
-        _transactionsAmountNeedToUpdate = Math.Max(_transactionsAmountNeedToUpdate, added);
-        var alreadyShown = _view.RowCount + _transactionsAmountNeedToUpdate - ((long)(_pageNumber - FirstPage) * _pageSize);
-        var older = reply.Data.Skip(int.CreateSaturating(alreadyShown)).ToList();
+        var older = reply.Data.Skip(ShownEntriesOn(page)).ToList();
         _view.AppendTransactions(older);
 
         // A page that should have continued the list and did not would be asked for without end.
-        if (older.Count == 0 && NextPage == _pageNumber)
+        if (older.Count == 0 && NextPage == page)
             _view.ShowStatus(HistoryStatus.Failed);
         else
             FinishLoading();
     }
+
+    /// <summary>Takes what a page's total count tells of the transactions above the top row; false if it tells of fewer.</summary>
+    private bool CountNewerThanTopRow(BalanceGetDto reply)
+    {
+        var newerThanTopRow = (long)reply.TotalCount - _transactionsAmountOnScreen;
+
+        // An empty page tells nothing, and goes on to be shown as a failure.
+        if (newerThanTopRow < _newerThanTopRow && reply.Data.Count > 0)
+            return false;
+        _newerThanTopRow = Math.Max(_newerThanTopRow, newerThanTopRow);
+        return true;
+    }
+
+    /// <summary>How many of a page's entries the rows already show: those before the transaction after the last row.</summary>
+    private int ShownEntriesOn(int page) => int.CreateSaturating(NextPlace - ((long)(page - FirstPage) * _pageSize));
 
     private void FinishLoading()
     {

@@ -125,6 +125,22 @@ public sealed class TransactionHistoryTests : IDisposable
     }
 
     [Fact]
+    public void A_later_page_that_counts_fewer_transactions_reloads_the_first_page()
+    {
+        Credit(29);
+        Open();
+        var secondPage = new BalanceGetDto { TotalCount = 29, Data = { Enumerable.Repeat(new BalanceDto { Amount = 9_999 }, 9) } };
+        _app.Backend.Answer(Rpc.History, request => ((RequestHistoryBalanceDto)request).PageNumber == 2 ? secondPage : null);
+        Scroll();
+        Assert.Equal([1, 2, 1], PagesAsked);
+        Assert.Equal(_ledger.Take(20), Amounts);
+
+        _app.Backend.Restore(Rpc.History);
+        ScrollToTheLastRow();
+        Assert.Equal(_ledger, Amounts);
+    }
+
+    [Fact]
     public void Replies_that_come_after_leaving_or_reopening_add_nothing_twice()
     {
         Credit(49);
