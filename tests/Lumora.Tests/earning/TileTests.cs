@@ -41,7 +41,8 @@ public sealed class TileTests
         Assert.IsType<RevUCategory>(handler.GetCategoryTemplate("RevUOfferwalls")?.Build());
         Assert.Null(handler.GetCategoryTemplate("ReferFreiends"));
 
-        static ITemplate<T> Tile<T>() where T : Category, new() => Template.Of(() => new Node().AddComponent(new T()));
+        static CategoryTemplate Tile<T>() where T : Category, IKeyedCategory, new() =>
+            CategoryTemplate.Of(() => new Node().AddComponent(new T()));
     }
 
     [Fact]

@@ -34,17 +34,29 @@ public abstract class CashOutCategory : Category
     protected override void OnFirstFrame() => Node.Active = _playerController.IsCashOutEnable;
 }
 
-/// <summary>Knows the tiles' templates by their keys.</summary>
-public sealed class CategoriesHandler(IReadOnlyList<ITemplate<Category>> categoryTemplates) : Component
+/// <summary>A kind of tile, whose key its class tells without a tile of it being built.</summary>
+public interface IKeyedCategory
 {
-    private readonly IReadOnlyList<ITemplate<Category>> _categoryTemplates = categoryTemplates;
+    static abstract string CategoryKey { get; }
+}
+
+/// <summary>A tile's template, with the key of the tiles that it builds.</summary>
+public sealed record CategoryTemplate(string Key, ITemplate<Category> Tile)
+{
+    public static CategoryTemplate Of<T>(Func<T> build) where T : Category, IKeyedCategory => new(T.CategoryKey, Template.Of(build));
+}
+
+/// <summary>Knows the tiles' templates by their keys.</summary>
+public sealed class CategoriesHandler(IReadOnlyList<CategoryTemplate> categoryTemplates) : Component
+{
+    private readonly IReadOnlyList<CategoryTemplate> _categoryTemplates = categoryTemplates;
     private readonly Dictionary<string, ITemplate<Category>> _categoriesMap = [];
 
-    /// <summary>Registers the templates. Two with one key are an error.</summary>
+    /// <summary>Registers each template under its key, in list order. Two with one key are an error.</summary>
     public void Init()
     {
         foreach (var template in _categoryTemplates)
-            _categoriesMap.Add(template.Build().Key, template);
+            _categoriesMap.Add(template.Key, template.Tile);
     }
 
     public ITemplate<Category>? GetCategoryTemplate(string key) => _categoriesMap.GetValueOrDefault(key);

@@ -7,13 +7,15 @@ using Lumora.Utils;
 
 namespace Lumora.UI.MainMenu.Categories;
 
-public sealed class PlayGames : CashOutCategory
+public sealed class PlayGames : CashOutCategory, IKeyedCategory
 {
     [Inject] private readonly AdjoeManager _adjoeManager = null!;
     [Inject] private readonly IPlaytimeSdk _playtime = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
 
-    public override string Key => MainMenuConstants.PlayGames;
+    public static string CategoryKey => MainMenuConstants.PlayGames;
+
+    public override string Key => CategoryKey;
 
     protected override void OnFirstFrame()
     {
@@ -30,67 +32,79 @@ public sealed class PlayGames : CashOutCategory
     }
 }
 
-public sealed class GameOfferwalls : Category
+public sealed class GameOfferwalls : Category, IKeyedCategory
 {
     [Inject] private readonly TapjoyManager _tapjoyManager = null!;
 
-    public override string Key => MainMenuConstants.GameOfferwalls;
+    public static string CategoryKey => MainMenuConstants.GameOfferwalls;
+
+    public override string Key => CategoryKey;
 
     public void OpenGameOfferwall() => _tapjoyManager.ShowOfferwall();
 
     protected override void OnClick() => OpenGameOfferwall();
 }
 
-public sealed class IronSourceCategory : Category
+public sealed class IronSourceCategory : Category, IKeyedCategory
 {
     [Inject] private readonly IronSourceManager _ironSourceManager = null!;
 
-    public override string Key => MainMenuConstants.IronSourceOfferwalls;
+    public static string CategoryKey => MainMenuConstants.IronSourceOfferwalls;
+
+    public override string Key => CategoryKey;
 
     public void OpenIronSourceOfferwall() => _ironSourceManager.ShowOfferwall();
 
     protected override void OnClick() => OpenIronSourceOfferwall();
 }
 
-public sealed class FyberCategory : Category
+public sealed class FyberCategory : Category, IKeyedCategory
 {
     [Inject] private readonly FyberManager _fyberManager = null!;
 
-    public override string Key => MainMenuConstants.FyberOfferwalls;
+    public static string CategoryKey => MainMenuConstants.FyberOfferwalls;
+
+    public override string Key => CategoryKey;
 
     public void OpenFyberOfferwall() => _fyberManager.ShowOfferWall();
 
     protected override void OnClick() => OpenFyberOfferwall();
 }
 
-public sealed class AdactionOfferwalls : CashOutCategory
+public sealed class AdactionOfferwalls : CashOutCategory, IKeyedCategory
 {
     [Inject] private readonly AdGemOfferManager _adGemOfferManager = null!;
 
-    public override string Key => MainMenuConstants.AdactionOfferwalls;
+    public static string CategoryKey => MainMenuConstants.AdactionOfferwalls;
+
+    public override string Key => CategoryKey;
 
     public void OpenAdactionOfferwall() => _adGemOfferManager.ShowOfferwall();
 
     protected override void OnClick() => OpenAdactionOfferwall();
 }
 
-public sealed class AyetOfferwalls : Category
+public sealed class AyetOfferwalls : Category, IKeyedCategory
 {
     [Inject] private readonly AyetManager _ayetManager = null!;
 
-    public override string Key => MainMenuConstants.AyetOfferwalls;
+    public static string CategoryKey => MainMenuConstants.AyetOfferwalls;
+
+    public override string Key => CategoryKey;
 
     protected override void OnClick() => _ayetManager.ShowOfferwall();
 }
 
 /// <summary>The partner whose offers are a web page.</summary>
-public class RevUCategory : Category
+public class RevUCategory : Category, IKeyedCategory
 {
     [Inject] private readonly PlayerController _playerController = null!;
     [Inject] private readonly ILinkOpener _linkOpener = null!;
     [Inject] private readonly LinkSettings _links = null!;
 
-    public override string Key => MainMenuConstants.RevUOffverwalls;
+    public static string CategoryKey => MainMenuConstants.RevUOffverwalls;
+
+    public override string Key => CategoryKey;
 
     public void OpenRevuOfferwall() =>
         _linkOpener.Open($"https://{_links.WebOffersHost}/mobile/583/offers?uid={_playerController.GetUserId().ToDigits()}");

@@ -17,17 +17,23 @@ public abstract class ScreenCategory(AppStates screen, string? logLine = null) :
     }
 }
 
-public sealed class SpinTheWheel() : ScreenCategory(AppStates.SpinWheel, "SpinTheWheel")
+public sealed class SpinTheWheel() : ScreenCategory(AppStates.SpinWheel, "SpinTheWheel"), IKeyedCategory
 {
-    public override string Key => MainMenuConstants.SpinTheWheel;
+    public static string CategoryKey => MainMenuConstants.SpinTheWheel;
+
+    public override string Key => CategoryKey;
 }
 
-public sealed class ReferFriends() : ScreenCategory(AppStates.ReferralCopyCode)
+public sealed class ReferFriends() : ScreenCategory(AppStates.ReferralCopyCode), IKeyedCategory
 {
-    public override string Key => MainMenuConstants.ReferFriends;
+    public static string CategoryKey => MainMenuConstants.ReferFriends;
+
+    public override string Key => CategoryKey;
 }
 
-public sealed class CompleteProfile() : ScreenCategory(AppStates.CompleteProfile, "Complete Profile")
+public sealed class CompleteProfile() : ScreenCategory(AppStates.CompleteProfile, "Complete Profile"), IKeyedCategory
 {
-    public override string Key => MainMenuConstants.CompleteProfile;
+    public static string CategoryKey => MainMenuConstants.CompleteProfile;
+
+    public override string Key => CategoryKey;
 }

@@ -6,13 +6,15 @@ using Lumora.UI.Popups.NotAvailableOfferwall;
 
 namespace Lumora.UI.MainMenu.Categories;
 
-public sealed class EasyCategory : Category
+public sealed class EasyCategory : Category, IKeyedCategory
 {
     [Inject] private readonly PollFishManager _pollFishManager = null!;
     [Inject] private readonly QueuePopupManager _queuePopupManager = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
 
-    public override string Key => MainMenuConstants.EasySurveys;
+    public static string CategoryKey => MainMenuConstants.EasySurveys;
+
+    public override string Key => CategoryKey;
 
     public void OpenEasy()
     {
@@ -29,20 +31,24 @@ public sealed class EasyCategory : Category
     protected override void OnClick() => OpenEasy();
 }
 
-public sealed class SurveyOfferwalls : CashOutCategory
+public sealed class SurveyOfferwalls : CashOutCategory, IKeyedCategory
 {
     [Inject] private readonly PollFishManager _pollFishManager = null!;
 
-    public override string Key => MainMenuConstants.SurveyOfferwalls;
+    public static string CategoryKey => MainMenuConstants.SurveyOfferwalls;
+
+    public override string Key => CategoryKey;
 
     protected override void OnClick() => _pollFishManager.OpenPollFishPanel();
 }
 
-public sealed class InBrainSurveys : Category
+public sealed class InBrainSurveys : Category, IKeyedCategory
 {
     [Inject] private readonly InBrainManager _inBrainManager = null!;
 
-    public override string Key => MainMenuConstants.InBrainOfferwalls;
+    public static string CategoryKey => MainMenuConstants.InBrainOfferwalls;
+
+    public override string Key => CategoryKey;
 
     public void OpenInBrain() => _inBrainManager.ShowSurveys();
 

@@ -5,10 +5,10 @@ internal static class TileLayout
     private static readonly TextStyle Seconds =
         TextStyles.Hint.OneLine.In(Palette.Ink) with { Weight = FontWeight.Bold, TabularDigits = true };
 
-    public static IReadOnlyList<ITemplate<Category>> All =>
+    public static IReadOnlyList<CategoryTemplate> All =>
     [
         Of<PlayGames>(Icons.Gamepad, Palette.Violet, "Play games", "Paid per minute"),
-        Template.Of(Video),
+        CategoryTemplate.Of(Video),
         Of<SpinTheWheel>(Icons.Wheel, Palette.Amber, "Spin the wheel", "Daily prizes"),
         Of<EasyCategory>(Icons.Survey, Palette.Good, "Easy surveys", "A few minutes"),
         Of<ReferFriends>(Icons.Gift, Palette.Coral, "Refer friends", "Share your code"),
@@ -23,8 +23,9 @@ internal static class TileLayout
         Of<RevUCategory>(Icons.Globe, Palette.Sky, "Web offers", "In your browser"),
     ];
 
-    private static ITemplate<T> Of<T>(Sprite icon, Color accent, string title, string hint) where T : Category, new() =>
-        Template.Of(() => Tile(icon, accent, title, Hint(hint)).AddComponent(new T()));
+    private static CategoryTemplate Of<T>(Sprite icon, Color accent, string title, string hint)
+        where T : Category, IKeyedCategory, new() =>
+        CategoryTemplate.Of(() => Tile(icon, accent, title, Hint(hint)).AddComponent(new T()));
 
     private static WatchVideo Video()
     {

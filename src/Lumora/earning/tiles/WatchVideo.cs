@@ -7,7 +7,7 @@ using Lumora.Partners;
 namespace Lumora.UI.MainMenu.Categories;
 
 /// <summary>Plays a rewarded video, and then cools down for a minute, which runs on while the tile or the app is away.</summary>
-public sealed class WatchVideo(WatchVideoTimer.Timer timer) : CashOutCategory
+public sealed class WatchVideo(WatchVideoTimer.Timer timer) : CashOutCategory, IKeyedCategory
 {
     private const int TimerCD = 60;
 
@@ -18,7 +18,9 @@ public sealed class WatchVideo(WatchVideoTimer.Timer timer) : CashOutCategory
 
     private bool _isSuspended;
 
-    public override string Key => MainMenuConstants.WatchVideo;
+    public static string CategoryKey => MainMenuConstants.WatchVideo;
+
+    public override string Key => CategoryKey;
 
     public void OpenRewardAd()
     {
