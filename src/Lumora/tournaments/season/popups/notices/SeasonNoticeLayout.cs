@@ -60,12 +60,11 @@ internal static class SeasonNoticeLayout
             Row(
                 Metrics.Space,
                 Prize(Art.Coin, "Vorns", out var coins),
-                Prize(SeasonArt.CrownToken, "Crown tokens", out var tokens))
-            .With(new PrizeAmounts(coins, tokens)),
+                Prize(SeasonArt.CrownToken, "Crown tokens", out var tokens)),
             Gap(0),
             GoldButton("Collect", out var collect),
             CornerClose(out var close, onDark: true)))
-        .RunBy(new TournamentCompletePopupView(), _ => new TournamentCompletePopupController(frame))
+        .RunBy(new TournamentCompletePopupView(coins, tokens), view => new TournamentCompletePopupController(frame, view))
         .Pressing(collect, popup => popup.OnCollectButtonAction())
         .Pressing(close, popup => popup.OnCloseButtonAction());
 
@@ -75,25 +74,8 @@ internal static class SeasonNoticeLayout
     private static Node Heading(string text) => Text(text, TextStyles.Headline.Centered.In(Palette.White));
 
     private static Node Prize(Sprite icon, string caption, out Label amount) =>
-        Column(2, Picture(icon).Sized(40), Text("", Figure, out amount), Text(caption, Words.OneLine))
+        Column(2, Picture(icon).Sized(40), Text("0", Figure, out amount), Text(caption, Words.OneLine))
             .Padded(Metrics.Space)
             .Background(new Box(Palette.White.Pale(), Metrics.CardRadius))
             .Grow();
-
-    private sealed class PrizeAmounts(Label coins, Label tokens) : Component
-    {
-        private TournamentCompletePopupModel? _shown;
-
-        // Written once for each model: collecting empties the reward while the popup is still closing.
-        protected override void OnLateFrame()
-        {
-            var model = Node.FindAbove<TournamentCompletePopupController>()?.Model;
-            if (model == _shown)
-                return;
-
-            _shown = model;
-            coins.Text = (model?.UserRewardData?.CoinRewardValue ?? 0).ToGroupedDigits();
-            tokens.Text = (model?.UserRewardData?.CrownTokensRewardValue ?? 0).ToGroupedDigits();
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using System.Collections.ObjectModel;
 using Lumora.Managers;
 using Lumora.Orvane.TournamentsModule;
+using Lumora.Utils;
 
 namespace Lumora.UI.Popups.TournamentPopups;
 
@@ -28,12 +29,25 @@ public sealed class TournamentCompletePopupModel(Action? onCollectButtonAction, 
     public PlayerRewardData? UserRewardInfo { get; set; }
 }
 
-public sealed class TournamentCompletePopupView : Component;
+/// <summary>Shows what there is to collect.</summary>
+public sealed class TournamentCompletePopupView(Label coins, Label crownTokens) : Component
+{
+    private readonly Label _coins = coins;
+    private readonly Label _crownTokens = crownTokens;
+
+    // Written only as the popup opens, since collecting empties the reward while the popup is still closing.
+    public void Initialize(TournamentCompletePopupModel model)
+    {
+        _coins.Text = (model.UserRewardData?.CoinRewardValue ?? 0).ToGroupedDigits();
+        _crownTokens.Text = (model.UserRewardData?.CrownTokensRewardValue ?? 0).ToGroupedDigits();
+    }
+}
 
 /// <summary>Offers the player's reward, which can be collected once in each opening.</summary>
-public sealed class TournamentCompletePopupController(PopupFrame frame)
+public sealed class TournamentCompletePopupController(PopupFrame frame, TournamentCompletePopupView view)
     : NamedPopupController<TournamentCompletePopupModel>(frame)
 {
+    private readonly TournamentCompletePopupView _view = view;
     [Inject] private readonly TournamentManager _tournamentManager = null!;
     [Inject] private readonly PopupManager _popupManager = null!;
     private bool _isCollect = true;
@@ -54,6 +68,7 @@ public sealed class TournamentCompletePopupController(PopupFrame frame)
     protected override void OnInit(TournamentCompletePopupModel model)
     {
         _isCollect = true;
+        _view.Initialize(model);
         FillAsync(model).ForgetLoad(Log);
     }
 
