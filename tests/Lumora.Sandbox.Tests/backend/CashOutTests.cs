@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Balance;
 using Grpc.Core;
 
@@ -43,6 +44,19 @@ public sealed class CashOutTests : SandboxTest
 
         Assert.Equal(500 + earned, Backend.BalanceOf(sam.Id));
         Assert.Equal(TimeSpan.Zero, await sam.Wait());
+    }
+
+    [Fact]
+    public async Task A_huge_address_is_judged_at_once()
+    {
+        var sam = await LoginAsync();
+        Earn(sam, 500);
+        var watch = Stopwatch.StartNew();
+
+        await RefusedAsync(StatusCode.InvalidArgument, sam.CashOut($"a@{string.Concat(Enumerable.Repeat("a.", 500_000))}!"));
+        Assert.Equal(0, (await sam.CashOut($"{string.Concat(Enumerable.Repeat("a.", 500_000))}a@b.co")).BalanceVorns);
+
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0, 5);
     }
 
     [Fact]

@@ -6,10 +6,11 @@ namespace Lumora.Sandbox.Backend;
 /// <summary>Checks what users type. Each method gives the value to store, or refuses the call.</summary>
 internal static partial class Input
 {
-    private const int LongestEmail = 254;
     private const int EarliestBirthYear = 1900;
 
-    [GeneratedRegex(@"\A\w+([-+.']\w+)*@\w+([-.]\w+)*\.\w+([-.]\w+)*\z")]
+    // The app accepts an address of any length, so this bounds none: the domain is split at its first dot, so that a text
+    // reads in one way only and even a huge one is judged in linear time.
+    [GeneratedRegex(@"\A\w+([-+.']\w+)*@\w+(-\w+)*\.\w+([-.]\w+)*\z", RegexOptions.ExplicitCapture)]
     private static partial Regex EmailPattern { get; }
 
     [GeneratedRegex(@"\A([0-9]{1,2})[^0-9]+([0-9]{1,2})[^0-9]+([0-9]{4})\z")]
@@ -22,7 +23,7 @@ internal static partial class Input
         var text => text,
     };
 
-    public static string Email(string typed) => typed.Length <= LongestEmail && EmailPattern.IsMatch(typed)
+    public static string Email(string typed) => EmailPattern.IsMatch(typed)
         ? typed
         : throw Refusal.Invalid("That is not a valid e-mail address.");
 

@@ -187,6 +187,28 @@ public sealed class PaymentTests : IDisposable
     }
 
     [Theory]
+    [InlineData("zoë-o'neil+tag", 1, "my-mail.co.example")]
+    [InlineData("first.last", 30, "example.com")]
+    [InlineData("a", 50_000, "b-c.d.e")]
+    public void Every_address_that_the_form_takes_is_paid_out_however_long(string word, int times, string domain)
+    {
+        var address = $"{string.Join('.', Enumerable.Repeat(word, times))}@{domain}";
+        Choose("PayPal");
+        _app.Platform.Clipboard = address;
+        foreach (var field in (string[])["Address", "Address again"])
+        {
+            _app.Press(field);
+            _app.PressKey(Key.V, KeyModifiers.Command);
+        }
+
+        _app.Press("Confirm");
+
+        Assert.Equal(address, Assert.Single(_app.Backend.Requests<CashOutMake>(Rpc.CashOut)).Email);
+        Assert.Equal(0, _app.LedgerBalance);
+        Assert.True(_app.Shows<CashoutSuccessView>());
+    }
+
+    [Theory]
     [InlineData(StatusCode.Unavailable)]
     [InlineData(StatusCode.Internal)]
     public void A_failure_is_told_and_starting_over_works(StatusCode code)
