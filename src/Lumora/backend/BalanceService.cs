@@ -35,6 +35,9 @@ public sealed class BalanceService(
     private Balance.BalanceService.BalanceServiceClient _balanceClient = null!;
     private SpinTheWheelService.SpinTheWheelServiceClient _wheelClient = null!;
 
+    // A bonus is announced once, on the reply that first counts it, so one that came while a rise was held back waits here.
+    private long _heldBonus;
+
     public GameLimiterService.GameLimiterServiceClient? GameLimiterClient { get; private set; }
 
     /// <summary>Refreshes the balance in the next frame and then every 15 seconds, for good. Safe on any thread.</summary>
@@ -101,16 +104,22 @@ public sealed class BalanceService(
             return;
 
         attribution.SendEvent("af_earned_vorns");
+        var bonus = _heldBonus + reply.Events.GetValueOrDefault(BonusEvent);
         if (queuePopupManager.CurrentOpenedPopUps.ContainsKey(typeof(ErnVornsController)))
+        {
+            _heldBonus = bonus;
             return;
+        }
 
         // The balance is set here and not again when the popup closes, by which time it may be out of date.
         playerController.SetVorns(reply.BalanceVorns);
+        _heldBonus = 0;
         if (previous != 0)
         {
-            var bonus = reply.Events.GetValueOrDefault(BonusEvent);
+            // No bonus is told as more than arrived, and the popup names the whole rise beside a bonus that is a part of it.
+            bonus = Math.Min(bonus, rise);
             queuePopupManager.Open<ErnVornsController>(
-                new EarnVornsModel { LastVornsCharge = bonus != 0 ? bonus : rise, IsBonus = bonus != 0 });
+                new EarnVornsModel { LastVornsCharge = bonus != 0 ? bonus : rise, IsBonus = bonus != 0, Arrived = rise });
         }
 
         attribution.SendEvent("af_total_vorns", new EventParameter("af_count_total_vorns", reply.EarnedTotal.ToDigits()));

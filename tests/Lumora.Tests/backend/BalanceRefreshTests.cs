@@ -1,6 +1,7 @@
 using Balance;
 using Grpc.Core;
 using Lumora.Managers;
+using Lumora.Sandbox.Backend;
 using Lumora.UI.Popups;
 using Lumora.UI.Popups.ErnVorns;
 using BalanceService = Lumora.GRPCServices.BalanceService;
@@ -60,21 +61,42 @@ public sealed class BalanceRefreshTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1_000, 1_500, 300, "Your playtime bonus is", "300 Vorns!", "popup-earned-bonus")]
-    [InlineData(1_000, 1_007, 0, "You’ve earned", "07 Vorns!", null)]
-    [InlineData(int.MinValue, int.MaxValue, 0, "You’ve earned", "4,294,967,295 Vorns!", "popup-earned-largest")]
-    public void The_popup_announces_a_bonus_or_else_the_rise(
-        int before, int after, int bonus, string lead, string amount, string? picture)
+    [InlineData(1_000, 1_300, 300, "popup-earned-bonus", "Your playtime bonus is", "300 Vorns!")]
+    [InlineData(1_000, 1_200, 300, null, "Your playtime bonus is", "200 Vorns!")]
+    [InlineData(1_000, 7_000, 3_000, "popup-earned-bonus-part",
+        "Your playtime bonus is", "3,000 Vorns!", "In all, 6,000 Vorns have arrived.")]
+    [InlineData(1_000, 1_007, 0, null, "You’ve earned", "07 Vorns!")]
+    [InlineData(int.MinValue, int.MaxValue, 0, "popup-earned-largest", "You’ve earned", "4,294,967,295 Vorns!")]
+    public void The_popup_announces_a_bonus_or_else_the_rise_and_never_less_than_arrived(
+        int before, int after, int bonus, string? picture, params string[] texts)
     {
         _app.Player.SetVorns(before);
         Refresh(new() { BalanceVorns = after, Events = { ["adjoeBonus"] = bonus } });
 
         var labels = _app.Popup!.Node.FindAll<Label>().Where(label => label.Node.IsShown);
-        Assert.Equal([lead, amount, "Great"], labels.Select(label => label.Text));
+        Assert.Equal([.. texts, "Great"], labels.Select(label => label.Text));
         Assert.Equal(after, Shown);
         _app.Advance(2);
         if (picture is not null)
             _app.SavePicture(picture);
+    }
+
+    [Fact]
+    public void Playtime_bonuses_that_come_while_a_popup_holds_the_balance_back_are_named_in_full()
+    {
+        _app.Backend.Restore(Rpc.Balance);
+        _app.Credit(750);
+        _app.RefreshBalance();
+        _app.Credit(3_000, PartnerCredit.Playtime);
+        _app.RefreshBalance();
+        _app.Credit(3_000, PartnerCredit.Playtime);
+        _app.Press("Great");
+
+        _app.RefreshBalance();
+
+        var labels = _app.Popup!.Node.FindAll<Label>().Where(label => label.Node.IsShown);
+        Assert.Equal(["Your playtime bonus is", "6,000 Vorns!", "Great"], labels.Select(label => label.Text));
+        Assert.Equal(7_250, Shown);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Lumora.Abstractions;
 using Lumora.Controllers;
 using Lumora.Utils;
@@ -8,6 +9,9 @@ public sealed class EarnVornsModel : NoticeModel
 {
     /// <summary>Whether the amount is a playtime bonus.</summary>
     public bool IsBonus { get; set; }
+
+    /// <summary>All the Vorns that have arrived, of which a bonus may be only a part.</summary>
+    public double Arrived { get; set; }
 }
 
 /// <summary>Tells the user how many Vorns have just arrived.</summary>
@@ -16,13 +20,15 @@ public sealed class ErnVornsController(ErnVornsView view) : PopupController<Earn
     public override void OnClose() => Model?.EventOnClose?.Invoke();
 }
 
-public sealed class ErnVornsView(Button buttonClose, Node content, Label textVorns, Node contentBonus, Label textVornsBonus)
+public sealed class ErnVornsView(
+    Button buttonClose, Node content, Label textVorns, Node contentBonus, Label textVornsBonus, Label textArrived)
     : PopupView(buttonClose)
 {
     private readonly Node _content = content;
     private readonly Label _textVorns = textVorns;
     private readonly Node _contentBonus = contentBonus;
     private readonly Label _textVornsBonus = textVornsBonus;
+    private readonly Label _textArrived = textArrived;
 
     public override void Init(Controllers.BasePopupController controller)
     {
@@ -34,6 +40,11 @@ public sealed class ErnVornsView(Button buttonClose, Node content, Label textVor
         _content.Active = !model.IsBonus;
         var amount = model.IsBonus ? _textVornsBonus : _textVorns;
         amount.Text = NumberUtils.ToStringWithCommas((long)model.LastVornsCharge) + " Vorns!";
+
+        var isPart = model.IsBonus && (long)model.Arrived > (long)model.LastVornsCharge;
+        _textArrived.Node.Active = isPart;
+        if (isPart)
+            _textArrived.Text = string.Create(CultureInfo.InvariantCulture, $"In all, {(long)model.Arrived:n0} Vorns have arrived.");
     }
 }
 
@@ -43,10 +54,13 @@ internal static class ErnVornsLayout
         Popup(
             Coin(84),
             Announcement("You’ve earned", out var amount).As(out var content),
-            Announcement("Your playtime bonus is", out var bonusAmount).As(out var bonusContent).Hidden(),
+            Announcement("Your playtime bonus is", out var bonusAmount, Text("", TextStyles.Note.Centered, out var arrived).Hidden())
+                .As(out var bonusContent).Hidden(),
             PrimaryButton("Great", out var close))
-        .RunBy(new ErnVornsView(close, content, amount, bonusContent, bonusAmount), view => new ErnVornsController(view));
+        .RunBy(
+            new ErnVornsView(close, content, amount, bonusContent, bonusAmount, arrived),
+            view => new ErnVornsController(view));
 
-    private static Node Announcement(string lead, out Label amount) =>
-        Column(2, Text(lead, TextStyles.Body.Centered), Text("", TextStyles.Amount.Centered, out amount));
+    private static Node Announcement(string lead, out Label amount, params IEnumerable<Node> after) =>
+        Column(2, [Text(lead, TextStyles.Body.Centered), Text("", TextStyles.Amount.Centered, out amount), .. after]);
 }
