@@ -4,7 +4,7 @@ using Lumora.Sandbox.Backend;
 
 namespace Lumora.Sandbox.Partners;
 
-internal sealed class AdGemStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.AdGem), IAdGemSdk
+internal sealed class AdGemStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.AdGem, Samples.TopOffers), IAdGemSdk
 {
     private bool _hasOfferwall;
 

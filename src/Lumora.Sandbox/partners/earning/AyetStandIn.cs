@@ -4,7 +4,7 @@ using Lumora.Sandbox.Backend;
 
 namespace Lumora.Sandbox.Partners;
 
-internal sealed class AyetStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.Ayet), IAyetSdk
+internal sealed class AyetStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.Ayet, Samples.DailyOffers), IAyetSdk
 {
     private IAyetBalanceReceiver? _receiver;
     private int _balance;

@@ -4,7 +4,7 @@ using Lumora.Sandbox.Backend;
 
 namespace Lumora.Sandbox.Partners;
 
-internal sealed class FyberStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.Fyber), IFyberSdk
+internal sealed class FyberStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.Fyber, Samples.QuickTasks), IFyberSdk
 {
     public event Action<IFyberAd>? AdAvailable;
 

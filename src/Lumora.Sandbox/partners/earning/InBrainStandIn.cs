@@ -5,7 +5,7 @@ using Lumora.Sandbox.Backend;
 namespace Lumora.Sandbox.Partners;
 
 internal sealed class InBrainStandIn(Stage stage, Payouts payouts)
-    : WallStandIn(stage, payouts, PartnerCredit.InBrain), IInBrainSdk
+    : WallStandIn(stage, payouts, PartnerCredit.InBrain, Samples.Polls), IInBrainSdk
 {
     private readonly List<SurveyReward> _pending = [];
     private Action<IReadOnlyList<SurveyReward>>? _rewardsReceived;

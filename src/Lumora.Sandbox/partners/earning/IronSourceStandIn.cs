@@ -5,7 +5,7 @@ using Lumora.Sandbox.Backend;
 namespace Lumora.Sandbox.Partners;
 
 internal sealed class IronSourceStandIn(Stage stage, Payouts payouts)
-    : WallStandIn(stage, payouts, PartnerCredit.IronSource), IIronSourceSdk
+    : WallStandIn(stage, payouts, PartnerCredit.IronSource, Samples.AppOffers), IIronSourceSdk
 {
     private int _totalCredits;
 

@@ -5,7 +5,7 @@ using Lumora.Sandbox.Backend;
 namespace Lumora.Sandbox.Partners;
 
 internal sealed class PlaytimeStandIn(Stage stage, Payouts payouts)
-    : WallStandIn(stage, payouts, PartnerCredit.Playtime), IPlaytimeSdk
+    : WallStandIn(stage, payouts, PartnerCredit.Playtime, Samples.Games), IPlaytimeSdk
 {
     private Action? _opened;
     private Action? _closed;

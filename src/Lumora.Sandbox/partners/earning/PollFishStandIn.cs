@@ -5,7 +5,7 @@ using Lumora.Sandbox.Backend;
 namespace Lumora.Sandbox.Partners;
 
 internal sealed class PollFishStandIn(Stage stage, Payouts payouts)
-    : WallStandIn(stage, payouts, PartnerCredit.PollFish), IPollFishSdk
+    : WallStandIn(stage, payouts, PartnerCredit.PollFish, Samples.PanelSurveys), IPollFishSdk
 {
     public event Action<SurveyInfo?>? SurveyReceived;
 

@@ -4,7 +4,7 @@ using Lumora.Sandbox.Backend;
 
 namespace Lumora.Sandbox.Partners;
 
-internal sealed class TapjoyStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.Tapjoy), ITapjoySdk
+internal sealed class TapjoyStandIn(Stage stage, Payouts payouts) : WallStandIn(stage, payouts, PartnerCredit.Tapjoy, Samples.GameOffers), ITapjoySdk
 {
     private int _balance;
 

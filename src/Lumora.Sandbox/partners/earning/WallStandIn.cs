@@ -4,9 +4,11 @@ using Lumora.Sandbox.Backend;
 namespace Lumora.Sandbox.Partners;
 
 /// <summary>What the stand-ins of the offerwall and survey SDKs share: a user to credit, and one wall at a time.</summary>
-internal abstract class WallStandIn(Stage stage, Payouts payouts, PartnerCredit kind)
+/// <param name="samples">The partner's own offers or surveys.</param>
+internal abstract class WallStandIn(Stage stage, Payouts payouts, PartnerCredit kind, SampleSet samples)
 {
     private WallScreen? _wall;
+    private int _surveysShown;
 
     /// <summary>Null until the app has said who the user is.</summary>
     protected string? UserId { get; set; }
@@ -19,9 +21,11 @@ internal abstract class WallStandIn(Stage stage, Payouts payouts, PartnerCredit 
     {
         if (UserId is null || _wall is { IsOpen: true })
             return false;
-        _wall = new WallScreen(stage, payouts, UserId, kind, finished, closed);
+        _wall = new WallScreen(stage, payouts, UserId, kind, samples, NextSurvey, finished, closed);
         return true;
     }
+
+    private SampleSurvey NextSurvey() => samples.Surveys[_surveysShown++ % samples.Surveys.Count];
 
     protected void CloseWall() => _wall?.Close();
 }

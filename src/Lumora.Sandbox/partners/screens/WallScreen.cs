@@ -5,7 +5,7 @@ using static Lumora.Sandbox.Partners.DarkLook;
 
 namespace Lumora.Sandbox.Partners;
 
-/// <summary>The one screen of every offerwall and survey wall: a few sample offers, or a survey of one question.</summary>
+/// <summary>The screen of an offerwall or a survey wall: its partner's sample offers, or the next of its surveys.</summary>
 internal sealed class WallScreen
 {
     private static readonly Box Unchosen = new(Color.Clear, Box.Pill) { Border = Dim, BorderWidth = 2 };
@@ -16,25 +16,33 @@ internal sealed class WallScreen
     private readonly Payouts _payouts;
     private readonly string _userId;
     private readonly PartnerCredit _kind;
+    private readonly SampleSet _samples;
+    private readonly Func<SampleSurvey> _nextSurvey;
     private readonly Action<int>? _finished;
 
+    /// <param name="nextSurvey">Gives the survey to show, a new one each time that it is asked.</param>
     /// <param name="finished">Told what an offer or a survey has paid, once that is stored.</param>
-    public WallScreen(Stage stage, Payouts payouts, string userId, PartnerCredit kind, Action<int>? finished, Action? closed)
+    public WallScreen(
+        Stage stage,
+        Payouts payouts,
+        string userId,
+        PartnerCredit kind,
+        SampleSet samples,
+        Func<SampleSurvey> nextSurvey,
+        Action<int>? finished,
+        Action? closed)
     {
-        (_stage, _payouts, _userId, _kind, _finished) = (stage, payouts, userId, kind, finished);
-        _screen = new StandInScreen(stage, IsSurvey ? "Sample survey" : IsPlaytime ? "Sample games" : "Sample offers", closed);
+        (_stage, _payouts, _userId, _kind, _samples, _nextSurvey, _finished) =
+            (stage, payouts, userId, kind, samples, nextSurvey, finished);
+        _screen = new StandInScreen(stage, samples.Title, closed);
         ShowChoices();
     }
 
     public bool IsOpen => _screen.IsOpen;
 
-    private bool IsSurvey => _kind is PartnerCredit.PollFish or PartnerCredit.InBrain;
-
-    private bool IsPlaytime => _kind is PartnerCredit.Playtime;
-
     public void Close() => _screen.Close();
 
-    private void ShowChoices() => _screen.Show(IsSurvey ? Survey() : Offers(IsPlaytime ? Samples.Games : Samples.Offers));
+    private void ShowChoices() => _screen.Show(_samples.Surveys.Count > 0 ? Survey(_nextSurvey()) : Offers(_samples.Offers));
 
     private Node Offers(IEnumerable<SampleOffer> offers) =>
         Column(Spacing,
@@ -46,19 +54,19 @@ internal sealed class WallScreen
                 .Padded(Margin).Background(CardBox)),
         ]);
 
-    private Node Survey()
+    private Node Survey(SampleSurvey survey)
     {
-        var send = MainButton("Send answer", () => Finish(Samples.SurveyReward));
+        var send = MainButton("Send answer", () => Finish(survey.Reward));
         var sendButton = send.RequireComponent<Button>();
         sendButton.Interactable = false;
         Image? chosen = null;
         return Column(Spacing,
         [
             Text("One question. Your answer goes nowhere.", Body),
-            Text(Samples.Question, Heading),
-            Reward(Samples.SurveyReward),
-            .. Samples.Answers.Select(answer => Row(Spacing, Picture(Unchosen, out var mark).Sized(20), Text(answer, Strong))
-                .Padded(Margin).Background(CardBox).OnPress(CardLook, () => Choose(mark))),
+            Text(survey.Question, Heading),
+            Reward(survey.Reward),
+            .. survey.Answers.Select(answer => Row(Spacing, Picture(Unchosen, out var mark).Sized(20), Text(answer, Strong))
+                .Padded(Margin).Background(CardBox).OnPress(CardLook, () => Choose(mark)).Named("Answer")),
             Spacer(),
             send,
         ]);

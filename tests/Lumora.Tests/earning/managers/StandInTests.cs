@@ -64,19 +64,35 @@ public sealed class StandInTests
         Assert.Equal(["displayed", "closed"], events);
     }
 
+    // The first offer or survey of each partner, which no other partner shows.
+    private static readonly Dictionary<PartnerCredit, string> FirstSamples = new()
+    {
+        [PartnerCredit.Tapjoy] = "A farming game",
+        [PartnerCredit.Fyber] = "Rate a recipe",
+        [PartnerCredit.Playtime] = "A word puzzle",
+        [PartnerCredit.IronSource] = "A notes app",
+        [PartnerCredit.AdGem] = "A puzzle marathon",
+        [PartnerCredit.Ayet] = "A recipe app",
+        [PartnerCredit.PollFish] = "When do you play games most often?",
+        [PartnerCredit.InBrain] = "Should shops open on Sundays?",
+    };
+
     [Theory]
-    [InlineData(PartnerCredit.Tapjoy, 300, true)]
-    [InlineData(PartnerCredit.Fyber, 300, true)]
-    [InlineData(PartnerCredit.Playtime, 350, true)]
-    [InlineData(PartnerCredit.IronSource, 300, false)]
-    [InlineData(PartnerCredit.AdGem, 300, false)]
-    [InlineData(PartnerCredit.Ayet, 300, false)]
-    [InlineData(PartnerCredit.PollFish, 400, false)]
-    [InlineData(PartnerCredit.InBrain, 400, false)]
-    public void Every_wall_pays_again_and_again_and_only_a_refresh_tells_the_app(PartnerCredit wall, int reward, bool setsFlag)
+    [InlineData(PartnerCredit.Tapjoy, 300 + 300 + 300, true)]
+    [InlineData(PartnerCredit.Fyber, 300 + 300 + 300, true)]
+    [InlineData(PartnerCredit.Playtime, 350 + 350 + 350, true)]
+    [InlineData(PartnerCredit.IronSource, 300 + 300 + 300, false)]
+    [InlineData(PartnerCredit.AdGem, 3_000 + 3_000 + 3_000, false)]
+    [InlineData(PartnerCredit.Ayet, 300 + 300 + 300, false)]
+    [InlineData(PartnerCredit.PollFish, 400 + 450 + 500, false)]
+    [InlineData(PartnerCredit.InBrain, 400 + 500 + 600, false)]
+    public void Every_wall_shows_its_own_samples_pays_again_and_again_and_only_a_refresh_tells_the_app(
+        PartnerCredit wall, int paid, bool setsFlag)
     {
         using var app = TestApp.Start();
         Open(app, wall);
+        Assert.Equal([FirstSamples[wall]], FirstSamples.Values.Where(app.Shows));
+        app.SavePicture($"partner-wall-{wall.ToString().ToLowerInvariant()}");
         Assert.Equal(setsFlag, app.Preferences.GetInt(PrefsConstans.OfferwallWasOpened) == 1);
         FinishOne(app);
         app.Press("Do another");
@@ -86,7 +102,7 @@ public sealed class StandInTests
         FinishOne(app);
         app.Press("Close");
 
-        Assert.Equal((WelcomeGift + (3 * reward), WelcomeGift), (app.LedgerBalance, app.Player.GetVorns()));
+        Assert.Equal((WelcomeGift + paid, WelcomeGift), (app.LedgerBalance, app.Player.GetVorns()));
         app.RefreshBalance();
         Assert.Equal(app.LedgerBalance, app.Player.GetVorns());
     }
@@ -100,7 +116,7 @@ public sealed class StandInTests
         Assert.False(app.Stage.Input.CanReach(beneath));
         app.SavePicture("partner-offers");
 
-        var offer = app.Control<Button>("Build a tiny town").Node;
+        var offer = app.Control<Button>("A space strategy game").Node;
         var button = Vector2.Transform(offer.WorldBounds.Center, app.Stage.Viewport.WorldToPixels);
         for (var clicks = 1; clicks <= 2; clicks++)
         {
@@ -255,7 +271,7 @@ public sealed class StandInTests
     {
         if (app.Shows("Send answer"))
         {
-            app.Press("On a break");
+            app.Press("Answer");
             app.Press("Send answer");
         }
         else
