@@ -25,6 +25,10 @@ public sealed class TileTests
             Assert.Equal(1, app.Backend.Count(Rpc.VerifyIp));
             Assert.False(app.CanPress("Settings"), tile.Key);
             app.Press(app.Shows<MainMenuView>() ? "Close" : "Back");
+
+            // A video that is closed early first says that it paid nothing.
+            if (tile is WatchVideo)
+                app.Press("Back to the app");
             Assert.True(app.CanPress("Settings"), tile.Key);
         }
 
@@ -77,6 +81,7 @@ public sealed class TileTests
         using var app = TestApp.Start();
         app.Press(Video);
         app.Press("Close");
+        app.Press("Back to the app");
         Assert.True(app.CanPress(Video));
 
         Watch(app);

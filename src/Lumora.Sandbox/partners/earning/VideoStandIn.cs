@@ -1,6 +1,7 @@
 using Lumora.Engine;
 using Lumora.Partners;
 using Lumora.Sandbox.Backend;
+using static Lumora.Sandbox.Partners.DarkLook;
 
 namespace Lumora.Sandbox.Partners;
 
@@ -45,8 +46,19 @@ internal sealed class VideoStandIn(Stage stage, Payouts payouts, Func<string> us
             ? ($"Watch to earn {Payouts.Describe(Samples.VideoReward)}", "Close it early and you earn nothing.")
             : ("A video would play here", "This is only a placeholder.");
         screen.Show(Countdown.Layout(heading, text, () => FinishAsync(screen).Forget(stage.Log)));
+        if (isRewarded)
+            screen.BeforeClosing = () => ClosedEarly(screen);
         stage.Dispatcher.Post(() => Displayed?.Invoke());
     }
+
+    // The countdown goes with the content that it is part of, so nothing is paid from here on.
+    private void ClosedEarly(StandInScreen screen) => screen.Show(Message(
+        Notice,
+        "Closed early",
+        payouts.AreOn
+            ? $"This video paid nothing.\nWatch one to its end to earn {Payouts.Describe(Samples.VideoReward)}."
+            : "This video paid nothing.\nOne that is closed early earns no reward.",
+        MainButton("Back to the app", screen.Close)));
 
     private async Task FinishAsync(StandInScreen screen)
     {

@@ -20,7 +20,7 @@ internal sealed class StandInScreen
         _root = Column(Margin,
                 Row(Spacing,
                     Column(0, Text(title, Title), Text("A stand-in for a partner's screen", Hint)).Grow(),
-                    IconButton(Cross, Close).Named("Close").As(out var close)),
+                    IconButton(Cross, PressClose).Named("Close").As(out var close)),
                 new Node().Background(new Box(Outline)).Height(1),
                 Group().Grow().As(out _body))
             .Padded(Margin).Background(new Box(Backdrop)).Blocking().Fill().Named(title);
@@ -32,6 +32,9 @@ internal sealed class StandInScreen
 
     /// <summary>Whether the user may close the screen.</summary>
     public bool IsClosable { set => _closeButton.Interactable = value; }
+
+    /// <summary>Runs, once, in place of closing when the user presses the cross.</summary>
+    public Action? BeforeClosing { private get; set; }
 
     /// <summary>Puts new content under the title, in place of what was there.</summary>
     public void Show(Node content)
@@ -49,6 +52,13 @@ internal sealed class StandInScreen
             return;
         Remove(_root);
         _closed?.Invoke();
+    }
+
+    private void PressClose()
+    {
+        var beforeClosing = BeforeClosing;
+        BeforeClosing = null;
+        (beforeClosing ?? Close)();
     }
 
     // Destruction waits for the end of the frame; hiding ends the node's input and callbacks at once.

@@ -180,6 +180,7 @@ public sealed class WheelTests : IDisposable
         _app.Press("Spin");
         _app.Advance(3);
         _app.Press("Close");
+        _app.Press("Back to the app");
         _app.Advance(10);
         Assert.False(_app.Control<Button>(SpinAgain).Interactable);
         Assert.DoesNotContain("Spinning", _app.Texts);

@@ -39,6 +39,10 @@ public sealed class StandInTests
         app.Advance(2.7);
         app.Press("Close");
         app.Advance(1);
+        Assert.True(app.Shows("This video paid nothing.\nWatch one to its end to earn 200 Vorns."));
+        app.SavePicture("partner-video-closed-early");
+        Assert.Equal(["displayed"], events);
+        app.Press("Back to the app");
         Assert.Equal(["displayed", "closed"], events);
         Assert.Equal(WelcomeGift, app.LedgerBalance);
 
