@@ -21,9 +21,11 @@ internal interface IPressHandler
     void OnPress(Vector2 position, int clicks, KeyModifiers modifiers);
 }
 
-/// <summary>A component that takes the Escape key for as long as it is on the stage. Of several, the last does.</summary>
+/// <summary>A component that may take the Escape key while it runs. Of several that would, the last on the stage does.</summary>
 internal interface IEscapeHandler
 {
+    bool TakesEscape(InputRouter input) => true;
+
     void OnEscape();
 }
 

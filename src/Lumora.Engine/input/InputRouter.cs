@@ -82,7 +82,7 @@ public sealed class InputRouter
             case Key.Tab: FocusNext(modifiers.HasFlag(KeyModifiers.Shift) ? -1 : 1); break;
             case Key.Up or Key.Down: FocusNext(key == Key.Up ? -1 : 1); break;
             case Key.PageUp or Key.PageDown: ScrollPage(key == Key.PageUp ? -1 : 1); break;
-            case Key.Escape: _stage.Root.FindAll<IEscapeHandler>().LastOrDefault()?.OnEscape(); break;
+            case Key.Escape: _stage.Root.FindAll<IEscapeHandler>().LastOrDefault(TakesEscape)?.OnEscape(); break;
         }
     });
 
@@ -141,6 +141,9 @@ public sealed class InputRouter
         _stage.Log.Guard(handle);
         UpdateHover();
     }
+
+    // What a popup covers is out of reach, so that Escape closes the popup before it leaves the screen under it.
+    private bool TakesEscape(IEscapeHandler handler) => handler is Component { IsRunning: true } && handler.TakesEscape(this);
 
     private Control? KeyTarget() => Focused is { TakesInput: true } control && CanReach(control.Node) ? control : null;
 

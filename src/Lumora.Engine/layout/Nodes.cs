@@ -71,6 +71,9 @@ public static class Nodes
         /// <summary>Makes the node a button that shows its state in <paramref name="look"/>.</summary>
         public Node Pressable(ControlLook look, out Button button) => node.With(button = new Button(look));
 
+        /// <summary>Lets Escape press the node's button: see <see cref="Button.IsCancel"/>.</summary>
+        public Node PressedByEscape() => node.Changed(it => it.RequireComponent<Button>().IsCancel = true);
+
         public Node Width(float width) => node.Changed(it => it.FixedWidth = width);
 
         public Node Height(float height) => node.Changed(it => it.FixedHeight = height);

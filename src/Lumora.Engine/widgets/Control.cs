@@ -90,12 +90,19 @@ public abstract class PressableControl(ControlLook look) : Control(look), IClick
     private protected abstract void Press();
 }
 
-public sealed class Button(ControlLook look) : PressableControl(look)
+public sealed class Button(ControlLook look) : PressableControl(look), IEscapeHandler
 {
     public Listeners Clicked { get; } = new();
 
+    /// <summary>Whether Escape presses it while the user can reach it, as a popup's close button or a screen's back.</summary>
+    public bool IsCancel { get; set; }
+
     /// <summary>The clicks as a stream.</summary>
     public R3.Observable<R3.Unit> Clicks => Clicked.Stream;
+
+    bool IEscapeHandler.TakesEscape(InputRouter input) => IsCancel && TakesInput && input.CanReach(Node);
+
+    void IEscapeHandler.OnEscape() => Press();
 
     private protected override void Press() => Clicked.Raise();
 }

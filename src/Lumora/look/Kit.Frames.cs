@@ -15,7 +15,7 @@ public static partial class Kit
     public static Node NavBar(string title, out Button back, out Label label, bool onDark = false) =>
         Row(
             8,
-            IconButton("Back", Icons.Back, out back, onDark),
+            IconButton("Back", Icons.Back, out back, onDark).PressedByEscape(),
             Text(title, TextStyles.Title.Centered.OneLine.In(onDark ? Palette.White : Palette.Ink), out label).Grow(),
             Gap(Metrics.SmallestTarget))
         .Padded(Metrics.Margin);
@@ -36,7 +36,10 @@ public static partial class Kit
 
     /// <summary>The root of a popup: a white card in the middle of the dimmed screen.</summary>
     public static Node Popup(params IEnumerable<Node> rows) =>
-        Group(PopupCard(rows).With(new PopIn())).Background(Surfaces.Dim).Blocking().OnLayer(LayerOrder.Popup);
+        Group(PopupCard(rows).With(new PopIn()).FocusingMainButton())
+            .Background(Surfaces.Dim)
+            .Blocking()
+            .OnLayer(LayerOrder.Popup);
 
     public static Node PopupCard(params IEnumerable<Node> rows) => PopupCard(Surfaces.Popup, rows);
 
@@ -45,7 +48,7 @@ public static partial class Kit
 
     /// <summary>A cross in the corner of a popup's card.</summary>
     public static Node CornerClose(out Button button, bool onDark = false) =>
-        IconButton("Close", Icons.Close, out button, onDark).At(Anchor.TopRight, -8, -8);
+        IconButton("Close", Icons.Close, out button, onDark).PressedByEscape().At(Anchor.TopRight, -8, -8);
 
     /// <summary>What a popup or an empty list says: an icon, a headline and a few words.</summary>
     public static Node Message(Sprite icon, Color accent, string headline, string text) =>

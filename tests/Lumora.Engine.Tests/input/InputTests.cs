@@ -44,6 +44,34 @@ public sealed class InputTests : EngineTest
         AssertTrace("under");
     }
 
+    [Fact]
+    public void Escape_presses_the_cancel_button_on_top_and_none_that_is_covered_or_disabled()
+    {
+        var placeholder = Text("", Body);
+        var field = Group(placeholder).Named("field").Sized(200, 50).With(new TextField(Plain, Body, placeholder));
+        Show(Column(0, TracedButton("back").PressedByEscape(), TracedButton("other"), field));
+        Press("field");
+        PressKey(Key.Escape);
+        AssertTrace();
+        Assert.Null(Stage.Input.Focused);
+        PressKey(Key.Escape);
+        AssertTrace("back");
+
+        var close = TracedButton("close").PressedByEscape().At(Anchor.Center);
+        var popup = Show(Group(close, TracedButton("main").At(Anchor.Bottom)).Blocking().OnLayer(1));
+        PressKey(Key.Escape);
+        AssertTrace("close");
+
+        close.RequireComponent<Button>().Interactable = false;
+        PressKey(Key.Escape);
+        AssertTrace();
+
+        popup.Destroy();
+        Settle();
+        PressKey(Key.Escape);
+        AssertTrace("back");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -18,11 +18,15 @@ public sealed class TourTests
         app.Advance(2);
         foreach (var (step, caption) in Buttons.Index())
         {
-            Assert.Single(app.Shown<IntroBase>());
+            var intro = Assert.Single(app.Shown<IntroBase>());
             Assert.False(app.Shows(Banner));
             Assert.False(app.CanPress("Settings"));
             Assert.Equal(0, app.Backend.Count(Rpc.UserPlace));
             app.SavePicture($"tour-{step + 1}");
+
+            // The tour has no way out but its own buttons.
+            app.PressKey(Key.Escape);
+            Assert.Same(intro, Assert.Single(app.Shown<IntroBase>()));
             app.Press(caption);
         }
 

@@ -20,7 +20,7 @@ internal sealed class StandInScreen
         _root = Column(Margin,
                 Row(Spacing,
                     Column(0, Text(title, Title), Text("A stand-in for a partner's screen", Hint)).Grow(),
-                    IconButton(Cross, PressClose).Named("Close").As(out var close)),
+                    IconButton(Cross, PressClose).Named("Close").PressedByEscape().As(out var close)),
                 new Node().Background(new Box(Outline)).Height(1),
                 Group().Grow().As(out _body))
             .Padded(Margin).Background(new Box(Backdrop)).Blocking().Fill().Named(title);

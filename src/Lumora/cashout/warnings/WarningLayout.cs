@@ -11,7 +11,7 @@ internal static class WarningLayout
                 Palette.Amber,
                 "Almost there",
                 "You need at least 1,000 Vorns to cash out. A video or an offer will get you closer."),
-            PrimaryButton("Keep earning", out var close))
+            PrimaryButton("Keep earning", out var close).PressedByEscape())
         .RunBy(new WarningInsufficientAmountView(close), view => new WarningInsufficientAmountController(view));
 
     public static WarningBanUserController Ban() =>
@@ -22,6 +22,6 @@ internal static class WarningLayout
                 "Access blocked",
                 "Lumora can’t be used from this device or network. If you think this is a mistake, please contact support."),
             Text("", TextStyles.Strong.Centered, out var id),
-            PrimaryButton("Close", out var close))
+            PrimaryButton("Close", out var close).PressedByEscape())
         .RunBy(new WarningBanUserView(close, id), view => new WarningBanUserController(view));
 }

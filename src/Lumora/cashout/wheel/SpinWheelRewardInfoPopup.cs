@@ -109,7 +109,7 @@ internal static class SpinWheelRewardInfoPopupLayout
                 Text("", TextStyles.Amount.Centered, out var amount)).As(out var prize),
             Message(Icons.Alert, Palette.Bad, "Something went wrong", "Your prize could not be claimed.")
                 .As(out var negative).Hidden(),
-            PrimaryButton("Continue", out var close),
+            PrimaryButton("Continue", out var close).PressedByEscape(),
             QuietButton("Watch another video", out var ok))
         .RunBy(
             new SpinWheelRewardInfoPopupView(close, ok, amount, claiming, positive, negative, prize),

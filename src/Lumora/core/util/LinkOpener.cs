@@ -20,7 +20,7 @@ public sealed class LinkOpener(Stage stage) : ILinkOpener
                 .Padded(Metrics.Space)
                 .Background(Surfaces.Page with { Radius = Metrics.FieldRadius }),
             QuietButton("Copy link", out var copy),
-            PrimaryButton("Close", out var close));
+            PrimaryButton("Close", out var close).PressedByEscape());
         notice.RequireComponent<Canvas>().SortingOrder = LayerOrder.Notice;
         copy.Clicked.Add(() => stage.Device.Clipboard = url);
         copy.Clicked.Add(notice.Destroy);

@@ -32,7 +32,8 @@ internal static class IntroPanelLayout
             "Offers pay the most",
             "Each offer lists its steps. Finish them all to get its Vorns.",
             "Got it",
-            out var offers)
+            out var offers,
+            onlyCloses: true)
         .With(new OfferwallFlowIntro(offers)),
         Overlay(
             Icons.Video,
@@ -44,6 +45,12 @@ internal static class IntroPanelLayout
         .With(new VideoAdsFlowIntro(video)),
     ];
 
-    private static Node Overlay(Sprite icon, Color accent, string headline, string text, string caption, out Button button) =>
-        Popup(Message(icon, accent, headline, text), PrimaryButton(caption, out button)).Fill().Hidden();
+    /// <param name="onlyCloses">Whether the button does nothing else, so that Escape may press it too.</param>
+    private static Node Overlay(
+        Sprite icon, Color accent, string headline, string text, string caption, out Button button, bool onlyCloses = false)
+    {
+        var root = Popup(Message(icon, accent, headline, text), PrimaryButton(caption, out button)).Fill().Hidden();
+        button.IsCancel = onlyCloses;
+        return root;
+    }
 }

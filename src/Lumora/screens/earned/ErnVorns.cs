@@ -56,7 +56,7 @@ internal static class ErnVornsLayout
             Announcement("You’ve earned", out var amount).As(out var content),
             Announcement("Your playtime bonus is", out var bonusAmount, Text("", TextStyles.Note.Centered, out var arrived).Hidden())
                 .As(out var bonusContent).Hidden(),
-            PrimaryButton("Great", out var close))
+            PrimaryButton("Great", out var close).PressedByEscape())
         .RunBy(
             new ErnVornsView(close, content, amount, bonusContent, bonusAmount, arrived),
             view => new ErnVornsController(view));

@@ -49,6 +49,6 @@ internal static class ConnectFacebookPopupLayout
         Popup(
             Message(Icons.Link, Palette.Sky, "Keep your Vorns safe", "Connect Lumora to your Facebook account."),
             PrimaryButton("OK", out var ok),
-            QuietButton("Not now", out var close))
+            QuietButton("Not now", out var close).PressedByEscape())
         .RunBy(new ConnectFacebookPopupView(close, ok), view => new ConnectFacebookPopupController(view));
 }

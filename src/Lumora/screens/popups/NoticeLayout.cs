@@ -37,13 +37,13 @@ internal static class NoticeLayout
     public static PollFishNotAvailableController NoSurveys() =>
         Popup(
             Message(Icons.Survey, Palette.Good, "No surveys right now", "New ones arrive all day, so look again a little later."),
-            PrimaryButton("OK", out var close))
+            PrimaryButton("OK", out var close).PressedByEscape())
         .RunBy(new PollFishNotAvailableView(close), view => new PollFishNotAvailableController(view));
 
     public static NotAvailableOfferwallController NoOffers() =>
         Popup(
             Message(Icons.Tag, Palette.Amber, "No offers right now", "This wall is empty at the moment. Try another one."),
-            PrimaryButton("OK", out var close))
+            PrimaryButton("OK", out var close).PressedByEscape())
         .RunBy(new NotAvailableOfferwallView(close), view => new NotAvailableOfferwallController(view));
 
     public static OtherIntroPopupController OffersIntro() =>
@@ -80,12 +80,12 @@ internal static class NoticeLayout
                 "Allow usage access",
                 "To pay you for playing, Lumora needs to see how long you play."),
             PrimaryButton("Allow", out var allow),
-            QuietButton("Not now", out var close))
+            QuietButton("Not now", out var close).PressedByEscape())
         .RunBy(new AllowAccessView(close, allow), view => new AllowAccessController(view));
 
     public static PleaseWaitController PleaseWait() =>
         Popup(
             Message(Icons.Clock, Palette.Sky, "Please wait", "This can take a moment. Your Vorns are safe."),
-            PrimaryButton("OK", out var close))
+            PrimaryButton("OK", out var close).PressedByEscape())
         .RunBy(new PleaseWaitView(close), view => new PleaseWaitController(view));
 }

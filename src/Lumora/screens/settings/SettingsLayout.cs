@@ -8,7 +8,10 @@ internal static class SettingsLayout
 
     public static SettingsPopupController Build() =>
         Popup(
-            Row(0, Text("Settings", TextStyles.Headline).Grow(), IconButton("Close", Icons.Close, out var back)),
+            Row(
+                0,
+                Text("Settings", TextStyles.Headline).Grow(),
+                IconButton("Close", Icons.Close, out var back).PressedByEscape()),
             Row(
                 Metrics.Space,
                 Coin(44),

@@ -16,7 +16,7 @@ internal static class TournamentPopupLayout
             Column(Metrics.Space, Emblem(Icons.Trophy, Palette.Amber), Text("", TextStyles.Body.Centered, out var placeOnly))
                 .As(out var withoutPrize)
                 .Hidden(),
-            PrimaryButton("Great", out var close))
+            PrimaryButton("Great", out var close).PressedByEscape())
         .RunBy(
             new TournamentResultPopupView(close, withPrize, place, vorns, withoutPrize, placeOnly),
             view => new TournamentResultPopupController(view));
@@ -28,6 +28,6 @@ internal static class TournamentPopupLayout
                 Palette.Violet,
                 "Teams are coming",
                 "There are no team tournaments yet. The daily one is open to all."),
-            PrimaryButton("OK", out var close))
+            PrimaryButton("OK", out var close).PressedByEscape())
         .RunBy(new NoTeamTournamentView(close), view => new NoTeamTournamentController(view));
 }

@@ -6,7 +6,10 @@ internal static class SeasonKit
     /// <summary>The root of a named popup: its panel over a backdrop that takes the pointer.</summary>
     public static Node NamedPopup(PopupNames name, out PopupFrame frame, Node panel, int layer = LayerOrder.SeasonNotice)
     {
-        var root = Group(Picture(new Box(Palette.Ink), out var vignette), panel).Named(name.ToString()).Blocking().OnLayer(layer);
+        var root = Group(Picture(new Box(Palette.Ink), out var vignette), panel.FocusingMainButton())
+            .Named(name.ToString())
+            .Blocking()
+            .OnLayer(layer);
         frame = new PopupFrame(name, panel, vignette);
         return root;
     }

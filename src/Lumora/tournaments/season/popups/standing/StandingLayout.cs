@@ -66,7 +66,7 @@ internal static class StandingLayout
     private static Node Header(out Button back, out Label time) =>
         Row(
             10,
-            IconButton("Back", Icons.Back, out back, onDark: true),
+            IconButton("Back", Icons.Back, out back, onDark: true).PressedByEscape(),
             Text("Tournament", TextStyles.Title.OneLine.In(Palette.White)).Grow(),
             Row(6, Picture(Icons.Clock).Sized(18), Text("--:--:--", Number(TextStyles.Strong.In(Palette.White)), out time))
                 .Padded(new Insets(Metrics.Space, 7))
