@@ -17,8 +17,15 @@ public sealed class QueuePopupManager : Component
     /// <summary>The popup that is shown, if any. One that only waits is not among them.</summary>
     public IReadOnlyDictionary<Type, BasePopupController> CurrentOpenedPopUps => _currentOpenedPopUps;
 
-    /// <summary>Registers a template. A second one of the same class is an error.</summary>
-    public void Add<T>(ITemplate<T> popup) where T : BasePopupController => _popupsDictionary.Add(popup.ComponentType, popup);
+    /// <summary>Registers a template under the class of its controller. A second one of the same class is an error.</summary>
+    /// <exception cref="ArgumentException">The class is taken, or the template declares one that is not sealed.</exception>
+    public void Add<T>(ITemplate<T> popup) where T : BasePopupController
+    {
+        // Only a sealed class is sure to be the class of every popup that the template builds.
+        if (!popup.ComponentType.IsSealed)
+            throw new ArgumentException($"The template of {popup.ComponentType.Name} must name the sealed class of its popup.");
+        _popupsDictionary.Add(popup.ComponentType, popup);
+    }
 
     /// <inheritdoc cref="Add"/>
     public void AddAsObject<T>(ITemplate<T> popup) where T : BasePopupController => Add(popup);
@@ -69,17 +76,18 @@ public sealed class QueuePopupManager : Component
     {
         // Taken off first, or a popup that fails or closes while it opens would open again for ever.
         var (template, args) = queue.Dequeue();
+        var popupClass = template.ComponentType;
         try
         {
             var popup = template.Instantiate(Node);
-            _currentOpenedPopUps.Add(popup.GetType(), popup);
+            _currentOpenedPopUps.Add(popupClass, popup);
             popup.OnOpen(args);
         }
         catch (Exception error)
         {
             // A half-opened popup may have no working button, and would hold up the screen and the queue for good.
             Log.Unhandled(error);
-            Close(template.ComponentType);
+            Close(popupClass);
             OpenNextPopup();
         }
     }

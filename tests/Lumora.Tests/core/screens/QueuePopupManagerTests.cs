@@ -71,9 +71,11 @@ public sealed class QueuePopupManagerTests : TestStage
     }
 
     [Fact]
-    public void A_class_needs_exactly_one_template_and_closing_another_class_does_nothing()
+    public void A_class_needs_exactly_one_template_that_names_it_and_closing_another_class_does_nothing()
     {
         _queue.Open<Other>(new Request("ignored"));
+        Assert.Throws<ArgumentException>(
+            () => _queue.Add(Template.Of<PopupController<Request>>(() => new Node().AddComponent(new Other()))));
         var template = Template.Of(() => new Node().AddComponent(new Other()));
         _queue.Add(template);
         Assert.Throws<ArgumentException>(() => _queue.Add(template));
