@@ -8,9 +8,6 @@ namespace Lumora.Desktop;
 /// <summary>The native window. It opens hidden, so that it can appear with its first picture.</summary>
 internal sealed unsafe class Window : IDisposable
 {
-    // Leaves room for the title bar.
-    private const float LargestShareOfDisplay = 0.92f;
-    private const float SmallestScale = 0.4f;
     private const int IconSize = 128;
 
     private readonly SDL_Window* _handle;
@@ -26,11 +23,11 @@ internal sealed unsafe class Window : IDisposable
         const SDL_WindowFlags flags = SDL_WindowFlags.SDL_WINDOW_HIDDEN
             | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
             | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
-        _handle = SDL_CreateWindow(title, (int)size.X, (int)size.Y, flags);
+        _handle = SDL_CreateWindow(title, (int)size.Initial.X, (int)size.Initial.Y, flags);
         if (_handle is null)
             throw Unusable();
 
-        SDL_SetWindowMinimumSize(_handle, (int)(size.X * SmallestScale), (int)(size.Y * SmallestScale));
+        SDL_SetWindowMinimumSize(_handle, (int)size.Minimum.X, (int)size.Minimum.Y);
         SDL_StartTextInput(_handle);
         SetIcon(icon);
     }
@@ -97,17 +94,12 @@ internal sealed unsafe class Window : IDisposable
             SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
     }
 
-    private static Vector2 SizeOnDisplay(Vector2 canvasSize)
+    private static WindowSize SizeOnDisplay(Vector2 canvasSize)
     {
         var display = SDL_GetPrimaryDisplay();
-        var scale = Math.Max(1, SDL_GetDisplayContentScale(display));
         SDL_Rect room;
-        if (SDL_GetDisplayUsableBounds(display, &room))
-            scale = Math.Min(scale, LargestShareOfDisplay * Math.Min(room.w / canvasSize.X, room.h / canvasSize.Y));
-
-        // Rounded so that no sliver of the window is left beside the canvas.
-        var width = MathF.Round(canvasSize.X * scale);
-        return new Vector2(width, MathF.Floor(width * canvasSize.Y / canvasSize.X));
+        var hasRoom = SDL_GetDisplayUsableBounds(display, &room);
+        return WindowSize.On(canvasSize, SDL_GetDisplayContentScale(display), hasRoom ? new Vector2(room.w, room.h) : null);
     }
 
     private static void DrawInto(SDL_Surface* surface, SKAlphaType alpha, Action<SKCanvas> draw)
