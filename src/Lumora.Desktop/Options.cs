@@ -4,7 +4,7 @@ namespace Lumora.Desktop;
 public sealed record Options(string DataDirectory, string? ConfigFile = null, bool Help = false)
 {
     public static string Usage => $"""
-        Usage: ./run.sh [--data-dir DIR] [--config FILE]
+        Usage: ./run.sh [--data-dir DIR] [--config FILE] [--help]
 
           --data-dir DIR  where Lumora keeps its files (default: {DefaultDataDirectory})
           --config FILE   a JSON file to lay over the shipped settings

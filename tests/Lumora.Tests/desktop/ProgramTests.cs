@@ -48,6 +48,11 @@ public sealed class ProgramTests(VirtualDisplay display) : ProgramTest, IClassFi
         using var help = new RealProgram(null, ["--help"]);
         Assert.Equal(0, help.WaitForExit());
         Assert.Contains(help.Log, line => line.Contains("--data-dir DIR"));
+
+        // The usage line names every option, as the README does.
+        var usage = help.Log.Single(line => line.StartsWith("Usage: ", StringComparison.Ordinal))["Usage: ".Length..];
+        Assert.EndsWith("[--help]", usage);
+        Assert.Contains(usage, File.ReadAllText(Path.Combine(Repository.Root, "README.md")));
     }
 
     [Fact]
