@@ -133,6 +133,10 @@ public sealed class StandInTests
         app.SavePicture("partner-credited");
         app.Press("Back to the app");
         Assert.True(app.Stage.Input.CanReach(beneath));
+
+        Open(app, PartnerCredit.Tapjoy);
+        app.PressKey(Key.Escape);
+        Assert.True(app.Stage.Input.CanReach(beneath));
     }
 
     [Fact]
