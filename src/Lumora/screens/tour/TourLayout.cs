@@ -23,7 +23,7 @@ internal static class TourLayout
         var earn = Stop(
             2, tiles, 540, "Earn in a minute", "Every tile pays. Bigger offers are further down.", "Next", out var afterEarn);
         var cash = Stop(
-            3, cashOut, 158, "Cash out once a day", "From 1,000 Vorns, to yourself or a charity.", "Next", out var afterCash);
+            3, cashOut, 158, "Cash out your Vorns", "From 1,000 Vorns, to yourself or a charity.", "Next", out var afterCash);
         var daily = Stop(
             4, tournament, 332, "Win every day", "The ten who earn most each day get a prize.", "Start earning", out var end);
 
