@@ -24,10 +24,11 @@ public sealed class TourTests
             Assert.Equal(0, app.Backend.Count(Rpc.UserPlace));
             app.SavePicture($"tour-{step + 1}");
 
-            // The tour has no way out but its own buttons.
+            // The tour has no way out but its own buttons, and each step can be taken with Enter.
             app.PressKey(Key.Escape);
             Assert.Same(intro, Assert.Single(app.Shown<IntroBase>()));
-            app.Press(caption);
+            Assert.Same(app.Control<Button>(caption), app.Stage.Input.Focused);
+            app.PressKey(Key.Enter);
         }
 
         Assert.Empty(app.Stage.Root.FindAll<IntroBase>());

@@ -17,7 +17,7 @@ internal static class TourLayout
             Headline("Welcome to Lumora"),
             Paragraph("Earn Vorns for playing, watching and answering, then turn them into money."),
             Gap(2),
-            PrimaryButton("Show me around", out var begin));
+            PrimaryButton("Show me around", out var begin)).FocusingMainButton();
         var vorns = Stop(
             1, balance, 168, "These are your Vorns", "100,000 Vorns are worth one dollar.", "Next", out var afterVorns);
         var earn = Stop(
@@ -67,7 +67,8 @@ internal static class TourLayout
             .Padded(20)
             .Background(Surfaces.Popup)
             .Width(Metrics.Canvas.X - (2 * Metrics.Margin))
-            .At(Anchor.Top, y: -top);
+            .At(Anchor.Top, y: -top)
+            .FocusingMainButton();
         return new SubStep(bubble, [subject.AddComponent(new Canvas())], [arrow], AlignArrowsByVertical: true);
     }
 }
