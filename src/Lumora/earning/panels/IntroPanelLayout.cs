@@ -49,8 +49,7 @@ internal static class IntroPanelLayout
     private static Node Overlay(
         Sprite icon, Color accent, string headline, string text, string caption, out Button button, bool onlyCloses = false)
     {
-        var root = Popup(Message(icon, accent, headline, text), PrimaryButton(caption, out button)).Fill().Hidden();
-        button.IsCancel = onlyCloses;
-        return root;
+        var main = PrimaryButton(caption, out button);
+        return Popup(Message(icon, accent, headline, text), onlyCloses ? main.PressedByEscape() : main).Fill().Hidden();
     }
 }
