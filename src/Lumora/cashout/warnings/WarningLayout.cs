@@ -20,7 +20,7 @@ internal static class WarningLayout
                 Icons.Blocked,
                 Palette.Bad,
                 "Access blocked",
-                "Lumora can’t be used from this device or network. If you think this is a mistake, please contact support."),
+                "Lumora can’t be used from this device or network. If you ask for help, give the user id below."),
             Text("", TextStyles.Strong.Centered, out var id),
             PrimaryButton("Close", out var close).PressedByEscape())
         .RunBy(new WarningBanUserView(close, id), view => new WarningBanUserController(view));

@@ -22,7 +22,7 @@ internal static class CompleteProfileLayout
     // The screen is set up once, and the bonus may be paid meanwhile, so these texts hold before and after.
     private static readonly CompleteProfileScreenData Data = new(
         TickedCard,
-        "A one-time bonus for your profile",
+        "The profile bonus is paid once",
         "Add your e-mail address, gender, birthday and zip code. The first time all four are in, the bonus is yours to claim.",
         Surfaces.Pill(Palette.Gold));
 
