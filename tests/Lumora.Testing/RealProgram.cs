@@ -21,19 +21,31 @@ public sealed class RealProgram : IDisposable
 
     /// <param name="display">Null runs the program without any.</param>
     public RealProgram(VirtualDisplay? display, IEnumerable<string> arguments, params (string Name, string Value)[] environment)
-        : this(display, "dotnet", [typeof(Desktop.Shell).Assembly.Location, .. arguments], environment)
+        : this(display, arguments, user: null, environment)
     {
     }
 
-    private RealProgram(VirtualDisplay? display, string command, string[] arguments, (string Name, string Value)[] environment)
+    /// <param name="user">Who runs the program; null for the tests' own user.</param>
+    public RealProgram(
+        VirtualDisplay? display, IEnumerable<string> arguments, SystemUser? user, params (string Name, string Value)[] environment)
+        : this(display, "dotnet", [typeof(Desktop.Shell).Assembly.Location, .. arguments], environment, user)
+    {
+    }
+
+    private RealProgram(
+        VirtualDisplay? display, string command, string[] arguments, (string Name, string Value)[] environment,
+        SystemUser? user = null)
     {
         _display = display;
-        var start = new ProcessStartInfo(command, arguments)
+        string[] line = user is null ? [command, .. arguments] : [.. user.Switch, command, .. arguments];
+        var start = new ProcessStartInfo(line[0], line[1..])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = display?.Name, ["WAYLAND_DISPLAY"] = null, ["SDL_AUDIO_DRIVER"] = "dummy" },
         };
+        if (user is not null)
+            start.Environment["HOME"] = user.Home;
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
 

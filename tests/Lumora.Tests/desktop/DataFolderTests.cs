@@ -49,21 +49,6 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(_folder.Read("missing"));
     }
 
-    [UnprivilegedFact]
-    [UnsupportedOSPlatform("windows")]
-    public void A_file_or_a_lock_that_the_user_may_not_read_is_named()
-    {
-        _folder.Write("store", "content"u8);
-        File.SetUnixFileMode(Path.Combine(_folder.Path, "store"), UnixFileMode.None);
-        Assert.Equal(FileObstacle.Permission, Assert.Throws<InaccessibleFileException>(() => _folder.Read("store")).Obstacle);
-
-        _folder.Dispose();
-        var lockFile = Path.Combine(_folder.Path, "lock");
-        File.SetUnixFileMode(lockFile, UnixFileMode.None);
-        var refusal = Assert.Throws<StartupException>(() => DataFolder.Open(_folder.Path));
-        Assert.StartsWith($"Lumora may not read or write {lockFile}:", refusal.Message);
-    }
-
     [Fact]
     public void Setting_aside_keeps_every_damaged_file()
     {
@@ -78,12 +63,3 @@ public sealed class DataFolderTests : IDisposable
     }
 }
 
-/// <summary>A test of what the system refuses a user, and grants to root.</summary>
-internal sealed class UnprivilegedFactAttribute : FactAttribute
-{
-    public UnprivilegedFactAttribute()
-    {
-        if (Environment.IsPrivilegedProcess)
-            Skip = "Permissions do not stop root.";
-    }
-}

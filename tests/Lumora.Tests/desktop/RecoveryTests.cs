@@ -1,5 +1,7 @@
+using System.Reflection;
 using System.Runtime.Versioning;
 using System.Security.Cryptography;
+using Xunit.Sdk;
 
 namespace Lumora.Tests.Desktop;
 
@@ -47,34 +49,31 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
         AssertQuitsCleanly(user.Program);
     }
 
-    /// <param name="file">A file that a folder takes the place of: unlike a permission, that stops root too.</param>
     [Theory]
-    [InlineData("lock")]
-    [InlineData("device-id")]
-    [InlineData("preferences.json")]
-    [InlineData("credentials.key")]
-    [InlineData("credentials.bin")]
-    [InlineData("sandbox.db")]
-    [InlineData("sandbox.db-wal")]
-    public void A_file_out_of_reach_stops_the_start_with_nothing_changed_and_once_mended_the_user_is_back(string file)
+    [EachFile(FileObstacle.Folder)]
+    [EachFile(FileObstacle.Permission)]
+    [UnsupportedOSPlatform("windows")]
+    public void A_file_out_of_reach_stops_the_start_with_nothing_changed_and_once_mended_the_user_is_back(
+        string file, FileObstacle obstacle)
     {
+        // Permissions do not stop root, so root hands the folder to someone whom they stop.
+        var user = obstacle == FileObstacle.Permission ? SystemUser.StoppedByPermissions : null;
+        user?.Own(Folder);
+
         // Killed, the program leaves the database's journal behind.
-        using (var first = new RealProgram(display, OwnData))
+        using (var first = new RealProgram(display, OwnData, user))
             first.WaitForLog("Loading finish");
         var path = Path.Combine(DataDirectory, file);
-        var kept = Path.Combine(Folder, file);
-        if (File.Exists(path))
-            File.Move(path, kept);
-        Directory.CreateDirectory(path);
-
         var before = Contents();
-        AssertRefused(new RealProgram(display, OwnData), $"Lumora keeps a file at {path}, where a folder stands: move");
+        var (reason, mend) = obstacle == FileObstacle.Folder
+            ? ($"Lumora keeps a file at {path}, where a folder stands: move", PutFolderAt(path))
+            : ($"Lumora may not read or write {path}: make it readable", TakeModeAway(path));
+
+        AssertRefused(new RealProgram(display, OwnData, user), reason);
+        mend();
         Assert.Equal(before, Contents());
 
-        Directory.Delete(path);
-        if (File.Exists(kept))
-            File.Move(kept, path);
-        using var again = new RealProgram(display, OwnData);
+        using var again = new RealProgram(display, OwnData, user);
         AssertIsFirstUser(again, balance: 500);
         Assert.DoesNotContain(again.Log, line => line.Contains("damaged"));
         AssertQuitsCleanly(again);
@@ -103,8 +102,51 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
         AssertQuitsCleanly(again);
     }
 
+    /// <returns>What takes the folder away and puts the file back.</returns>
+    private Action PutFolderAt(string path)
+    {
+        var kept = Path.Combine(Folder, Path.GetFileName(path));
+        if (File.Exists(path))
+            File.Move(path, kept);
+        Directory.CreateDirectory(path);
+        return () =>
+        {
+            // The program has put nothing inside it either.
+            Directory.Delete(path);
+            if (File.Exists(kept))
+                File.Move(kept, path);
+        };
+    }
+
+    /// <returns>What gives the file its mode back.</returns>
+    [UnsupportedOSPlatform("windows")]
+    private static Action TakeModeAway(string path)
+    {
+        var mode = File.GetUnixFileMode(path);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        return () => File.SetUnixFileMode(path, mode);
+    }
+
     private Dictionary<string, string> Contents() =>
         Directory.GetFileSystemEntries(DataDirectory, "*", SearchOption.AllDirectories).ToDictionary(
             entry => Path.GetRelativePath(DataDirectory, entry),
             entry => File.Exists(entry) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(entry))) : "folder");
+}
+
+/// <summary>Each file that the program keeps, out of its reach in one way.</summary>
+internal sealed class EachFileAttribute : DataAttribute
+{
+    private static readonly string[] Files =
+        ["lock", "device-id", "preferences.json", "credentials.key", "credentials.bin", "sandbox.db", "sandbox.db-wal"];
+
+    private readonly FileObstacle _obstacle;
+
+    public EachFileAttribute(FileObstacle obstacle)
+    {
+        _obstacle = obstacle;
+        if (obstacle == FileObstacle.Permission)
+            Skip = SystemUser.NoneStoppedByPermissions;
+    }
+
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => Files.Select(file => new object[] { file, _obstacle });
 }
