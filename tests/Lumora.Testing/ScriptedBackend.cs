@@ -13,8 +13,9 @@ public sealed class ScriptedBackend : Interceptor
 {
     private readonly ConcurrentQueue<(string Rpc, IMessage Request)> _calls = new();
     private readonly ConcurrentDictionary<string, Func<IMessage, IMessage?>> _answers = new();
-    private readonly Dictionary<string, Queue<TaskCompletionSource>> _held = [];
+    private readonly Dictionary<string, List<TaskCompletionSource>> _held = [];
     private readonly HashSet<string> _holding = [];
+    private readonly ConcurrentDictionary<string, bool> _losing = new();
     private readonly Lock _gate = new();
 
     /// <summary>The rpcs that have been called, in order of arrival.</summary>
@@ -52,11 +53,22 @@ public sealed class ScriptedBackend : Interceptor
             _holding.Add(rpc);
     }
 
+    /// <summary>Holds no new call of an rpc, and keeps what it holds.</summary>
+    public void StopHolding(string rpc)
+    {
+        lock (_gate)
+            _holding.Remove(rpc);
+    }
+
     /// <summary>Lets the oldest outcome that is held go. Settle the app to see it arrive.</summary>
     public void ReleaseOne(string rpc)
     {
         lock (_gate)
-            _held[rpc].Dequeue().SetResult();
+        {
+            var oldest = _held[rpc][0];
+            _held[rpc].RemoveAt(0);
+            oldest.TrySetResult();
+        }
     }
 
     /// <summary>Stops holding an rpc, and lets all its outcomes go. Settle the app to see them arrive.</summary>
@@ -67,12 +79,19 @@ public sealed class ScriptedBackend : Interceptor
             _holding.Remove(rpc);
             _held.Remove(rpc, out var replies);
             foreach (var reply in replies ?? [])
-                reply.SetResult();
+                reply.TrySetResult();
         }
     }
 
-    /// <summary>Gives an rpc back to the sandbox.</summary>
-    public void Restore(string rpc) => _answers.TryRemove(rpc, out _);
+    /// <summary>Gives an rpc back to the sandbox, and lets its answers through.</summary>
+    public void Restore(string rpc)
+    {
+        _answers.TryRemove(rpc, out _);
+        _losing.TryRemove(rpc, out _);
+    }
+
+    /// <summary>From now on an rpc is carried out, but the link drops before its answer is sent.</summary>
+    public void Lose(string rpc) => _losing[rpc] = true;
 
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
         TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
@@ -81,26 +100,42 @@ public sealed class ScriptedBackend : Interceptor
         _calls.Enqueue((rpc, (IMessage)request));
         try
         {
-            return (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
+            var reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
+            if (_losing.ContainsKey(rpc))
+            {
+                context.GetHttpContext().Abort();
+                throw new RpcException(Status.DefaultCancelled);
+            }
+
+            return reply;
         }
         finally
         {
-            await WaitIfHeld(rpc);
+            await WaitIfHeld(rpc, context.CancellationToken);
         }
     }
 
-    private Task WaitIfHeld(string rpc)
+    // A call that the app gives up on is held no longer, so that it is not waited for as if it might still end.
+    private async Task WaitIfHeld(string rpc, CancellationToken givenUp)
     {
+        TaskCompletionSource release;
         lock (_gate)
         {
             if (!_holding.Contains(rpc))
-                return Task.CompletedTask;
+                return;
 
-            var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            _held.TryAdd(rpc, new());
-            _held[rpc].Enqueue(release);
-            return release.Task;
+            release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _held.TryAdd(rpc, []);
+            _held[rpc].Add(release);
         }
+
+        await using var registration = givenUp.Register(() =>
+        {
+            lock (_gate)
+                _held.GetValueOrDefault(rpc)?.Remove(release);
+            release.TrySetResult();
+        });
+        await release.Task;
     }
 }
 

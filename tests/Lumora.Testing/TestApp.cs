@@ -94,6 +94,15 @@ public sealed class TestApp : TestStage
     /// <summary>Credits the user behind the app's back, as a partner does.</summary>
     public void Credit(int amount, PartnerCredit kind = PartnerCredit.Tapjoy) => Sandbox.Credit(Player.GetUserId(), amount, kind);
 
+    /// <summary>Lets the time of the calls in flight run out, and waits until the backend has seen that each one was given up.</summary>
+    public void OutwaitHeldCalls()
+    {
+        Advance(Settings.Backend.CallDeadlineSeconds);
+        if (!SpinWait.SpinUntil(() => Backend.HeldCount == 0, TimeSpan.FromSeconds(30)))
+            throw new TimeoutException("The backend still holds calls that the app should have given up.");
+        Settle();
+    }
+
     public void RefreshBalance()
     {
         Get<BalanceService>().GetBalance();

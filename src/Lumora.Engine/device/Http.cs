@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Lumora.Engine;
@@ -8,23 +9,35 @@ public sealed record HttpReply(byte[]? Body, string? Error)
     public string? Text => Body is null ? null : Encoding.UTF8.GetString(Body);
 }
 
-/// <summary>Fetches pages off the main thread. A request has no time limit and never throws.</summary>
-public sealed class Http(HttpMessageHandler handler, Dispatcher dispatcher) : IDisposable
+/// <summary>Fetches pages off the main thread. A request never throws.</summary>
+/// <param name="limit">How long a request may take, body and all, on <paramref name="clock"/>; without one it may take for ever.</param>
+public sealed class Http(HttpMessageHandler handler, Dispatcher dispatcher, TimeSpan? limit = null, TimeProvider? clock = null)
+    : IDisposable
 {
     private readonly HttpClient _client = new(handler) { Timeout = Timeout.InfiniteTimeSpan };
 
-    public Task<HttpReply> GetAsync(string url) => dispatcher.Track(Task.Run(() => FetchAsync(url)));
+    public Task<HttpReply> GetAsync(string url)
+    {
+        // The time starts with the request, not when a worker picks it up.
+        var runOut = limit is { } length ? new CancellationTokenSource(length, clock ?? TimeProvider.System) : new();
+        return dispatcher.Track(Task.Run(() => FetchAsync(url, runOut)));
+    }
 
     public void Dispose() => _client.Dispose();
 
-    private async Task<HttpReply> FetchAsync(string url)
+    private async Task<HttpReply> FetchAsync(string url, CancellationTokenSource runOut)
     {
+        using var _ = runOut;
         try
         {
-            using var response = await _client.GetAsync(url);
-            var body = await response.Content.ReadAsByteArrayAsync();
+            using var response = await _client.GetAsync(url, runOut.Token);
+            var body = await response.Content.ReadAsByteArrayAsync(runOut.Token);
             var error = response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
             return new HttpReply(body.Length > 0 ? body : null, error);
+        }
+        catch (OperationCanceledException) when (runOut.IsCancellationRequested)
+        {
+            return new HttpReply(null, $"No answer came within {limit!.Value.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.");
         }
         catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException
             or InvalidOperationException or UriFormatException or NotSupportedException)

@@ -12,6 +12,7 @@ public sealed class BackendAccess(
     RequestExeptionHandler requestExeptionHandler,
     CredentialStore credentials,
     Dispatcher dispatcher,
+    CallLimit limit,
     Log log) : IDisposable
 {
     private readonly ConcurrentQueue<BackendChannel> _channels = new();
@@ -29,7 +30,7 @@ public sealed class BackendAccess(
     /// <summary>Opens a channel without connecting it. Safe on any thread.</summary>
     public BackendChannel Open(string host)
     {
-        var channel = new BackendChannel(host, endpoints.CreateHandler(refusals), dispatcher);
+        var channel = new BackendChannel(host, endpoints.CreateHandler(refusals), dispatcher, limit);
         _channels.Enqueue(channel);
         return channel;
     }

@@ -43,7 +43,7 @@ public sealed class BalanceService(
     /// <summary>Refreshes the balance in the next frame and then every 15 seconds, for good. Safe on any thread.</summary>
     public void StartBalanceUpdate() => stage.Dispatcher.Post(() => stage.Routines.Start(UpdateGetBalance()));
 
-    /// <summary>Starts one refresh. A refresh never lowers the shown balance.</summary>
+    /// <summary>Starts one refresh. A refresh never lowers the shown balance, but after a cash-out whose reply was lost.</summary>
     public void GetBalance()
     {
         var cashOutsWhenAsked = playerController.CashOutCount;
@@ -53,7 +53,8 @@ public sealed class BalanceService(
             reply =>
             {
                 // A reply that a cash-out has overtaken may still count the points that were paid out.
-                if (playerController.CashOutCount == cashOutsWhenAsked)
+                var isCurrent = playerController.CashOutCount == cashOutsWhenAsked;
+                if (isCurrent && !(playerController.IsBalanceInDoubt && playerController.SettleDoubt(reply.BalanceVorns)))
                     TakeBalance(reply);
                 if (Achievements.TryGetValue(reply.Achievement, out var achievement))
                     Report(achievement);

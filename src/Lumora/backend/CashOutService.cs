@@ -9,12 +9,23 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
     private Balance.CashOutService.CashOutServiceClient _client = null!;
 
     /// <summary>Asks for a payout or a donation. The backend decides the amount, and whether it is allowed.</summary>
+    /// <param name="failCallBack">Hears that the backend refused it, or of any failure when there is no <paramref name="unconfirmedCallBack"/>.</param>
+    /// <param name="unconfirmedCallBack">Hears of a failure after which the cash-out may still have been made, such as a lost answer.</param>
     public void CreateCashOut(
-        Action<UserBalanceDto>? callback, Action<string>? failCallBack, CashOutModel cashOutModel, Action? banCallBack)
+        Action<UserBalanceDto>? callback,
+        Action<string>? failCallBack,
+        CashOutModel cashOutModel,
+        Action? banCallBack,
+        Action<string>? unconfirmedCallBack = null)
     {
         // The screen's model may change before a retry, which must ask for what the user confirmed.
         var confirmed = cashOutModel with { };
-        Backend.Send(() => Make(confirmed), callback, failCallBack, banCallBack);
+        var mayHaveBeenMade = false;
+        Backend.Send(
+            () => Make(confirmed, onFailure: code => mayHaveBeenMade |= MayHaveBeenMade(code)),
+            callback,
+            detail => (mayHaveBeenMade ? unconfirmedCallBack ?? failCallBack : failCallBack)?.Invoke(detail),
+            banCallBack);
     }
 
     /// <returns>The wait until the next cash-out, or null after a handled failure.</returns>
@@ -23,7 +34,24 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 
-    private AsyncUnaryCall<UserBalanceDto> Make(CashOutModel model)
+    // A refusal is the backend's own word. These say only that its answer never came back, so the cash-out may have been made.
+    private static bool MayHaveBeenMade(StatusCode code) => code is StatusCode.Cancelled or StatusCode.Unknown
+        or StatusCode.DeadlineExceeded or StatusCode.Internal or StatusCode.Unavailable or StatusCode.DataLoss;
+
+    private static async Task<T> Watch<T>(Task<T> reply, Action<StatusCode> onFailure)
+    {
+        try
+        {
+            return await reply;
+        }
+        catch (RpcException error)
+        {
+            onFailure(error.StatusCode);
+            throw;
+        }
+    }
+
+    private AsyncUnaryCall<UserBalanceDto> Make(CashOutModel model, Action<StatusCode> onFailure)
     {
         var request = new CashOutMake
         {
@@ -37,6 +65,7 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
         Log.Info($"Donate = {request.Donate}");
         Log.Info($"DonateMethod = {request.DonateMethod}");
         Log.Info($"Email = {request.Email}");
-        return _client.makeAsync(request);
+        var call = _client.makeAsync(request);
+        return new(Watch(call.ResponseAsync, onFailure), call.ResponseHeadersAsync, call.GetStatus, call.GetTrailers, call.Dispose);
     }
 }

@@ -21,6 +21,19 @@ public sealed class DeviceTests : EngineTest
     }
 
     [Fact]
+    public void A_request_without_an_answer_ends_once_its_time_is_up()
+    {
+        using var http = new Http(new StatusFromPath(), Stage.Dispatcher, TimeSpan.FromSeconds(20), Clock);
+        HttpReply? reply = null;
+        Fetch().Forget(Stage.Log);
+        Clock.Advance(TimeSpan.FromSeconds(20));
+        Settle();
+        Assert.Equal((null, "No answer came within 20 s."), (reply!.Text, reply.Error));
+
+        async Task Fetch() => reply = await http.GetAsync("http://host/silent");
+    }
+
+    [Fact]
     public void A_sound_follows_its_volume_and_stops_with_its_object()
     {
         var source = new AudioSource { Clip = new AudioClip([0]), Loop = true };
@@ -38,7 +51,9 @@ public sealed class DeviceTests : EngineTest
     private sealed class StatusFromPath : HttpMessageHandler
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellation) =>
-            int.TryParse(request.RequestUri!.Segments[^1], out var status)
+            request.RequestUri!.Segments[^1] == "silent" ? Task.Delay(Timeout.Infinite, cancellation).ContinueWith(
+                    _ => new HttpResponseMessage(), cancellation, TaskContinuationOptions.None, TaskScheduler.Default)
+                : int.TryParse(request.RequestUri!.Segments[^1], out var status)
                 ? Task.FromResult(new HttpResponseMessage((HttpStatusCode)status) { Content = new StringContent("page") })
                 : throw new HttpRequestException("Unreachable");
     }

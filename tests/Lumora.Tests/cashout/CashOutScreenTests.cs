@@ -7,6 +7,7 @@ namespace Lumora.Tests.CashOut;
 public sealed class CashOutScreenTests
 {
     private const string NotChecked = "We couldn’t check when you can cash out. Please come back in a moment.";
+    private const string Checking = "Checking when you can cash out…";
 
     [Fact]
     public void The_home_button_needs_a_thousand_vorns_and_checks_the_address()
@@ -93,6 +94,67 @@ public sealed class CashOutScreenTests
         app.Backend.Restore(Rpc.RemainingTime);
         app.Press("Cash out");
         Assert.DoesNotContain(NotChecked, app.Texts);
+    }
+
+    [Fact]
+    public void A_check_that_never_answers_says_that_it_checks_until_its_time_runs_out_and_home_keeps_its_dollars()
+    {
+        using var app = TestApp.Start();
+        app.Earn(1_500);
+        app.Press("Cash out");
+        app.Log.AllowHandledErrors();
+        app.Backend.Hold(Rpc.RemainingTime);
+        app.Press("Back");
+        Assert.Contains("$0.02", app.Texts);
+
+        app.Press("Cash out");
+        Assert.Equal(["Cash out", Checking, "Choose a payout"], ScreenTexts(app));
+        Assert.False(app.CanPress("Choose a payout"));
+        app.SavePicture("screen-cash-out-checking");
+        app.Advance(app.Settings.Backend.CallDeadlineSeconds - 1);
+        Assert.Equal(["Cash out", Checking, "Choose a payout"], ScreenTexts(app));
+
+        app.OutwaitHeldCalls();
+        Assert.Equal(["Cash out", NotChecked, "Choose a payout"], ScreenTexts(app));
+        Assert.Contains("DeadlineExceeded", app.Log.Lines);
+        app.Press("Back");
+        Assert.Contains("$0.02", app.Texts);
+    }
+
+    [Fact]
+    public void A_check_that_runs_out_after_its_visit_has_ended_changes_nothing()
+    {
+        using var app = TestApp.Start();
+        app.Earn(1_500);
+        app.Log.AllowHandledErrors();
+        app.Backend.Hold(Rpc.RemainingTime);
+        app.Press("Cash out");
+        app.Press("Back");
+
+        app.Backend.StopHolding(Rpc.RemainingTime);
+        app.Press("Cash out");
+        Assert.True(app.CanPress("Choose a payout"));
+        app.OutwaitHeldCalls();
+        Assert.True(app.CanPress("Choose a payout"));
+        Assert.Contains("Congratulations!", app.Texts);
+    }
+
+    [Fact]
+    public void On_the_first_show_a_check_that_runs_out_after_one_that_offered_the_cash_out_takes_the_offer_back()
+    {
+        using var app = TestApp.Start();
+        app.Earn(1_500);
+        app.Log.AllowHandledErrors();
+        app.Backend.Hold(Rpc.RemainingTime);
+        app.Press("Cash out");
+        Assert.Equal(2, app.Backend.HeldCount);
+
+        app.Backend.ReleaseOne(Rpc.RemainingTime);
+        app.Settle();
+        Assert.True(app.CanPress("Choose a payout"));
+        app.OutwaitHeldCalls();
+        Assert.False(app.CanPress("Choose a payout"));
+        Assert.Equal(["Cash out", NotChecked, "Choose a payout"], ScreenTexts(app));
     }
 
     private static TestApp StartWaiting(long milliseconds) => TestApp.Start(

@@ -27,6 +27,7 @@ internal static class CashOutLayout
                     Group(
                         Text("", Figure with { TabularDigits = false }, out var amount),
                         Text("", Figure, out var wait).Hidden()),
+                    Text("Checking when you can cash out…", TextStyles.Body.Centered, out var checking).Hidden(),
                     Text(
                         "We couldn’t check when you can cash out. Please come back in a moment.",
                         TextStyles.Body.Centered,
@@ -39,7 +40,7 @@ internal static class CashOutLayout
         cashOut.Interactable = false;
         var timer = wait.Node.AddComponent(new CashOutTimer(wait));
         return root.RunBy(
-            new CashOutView(back, cashOut, timer, title, lead, amount, advice, open, closed, notChecked, unknown),
+            new CashOutView(back, cashOut, timer, title, lead, amount, advice, open, closed, checking, notChecked, unknown),
             view => new CashOutController(view, timer)).Node;
     }
 }

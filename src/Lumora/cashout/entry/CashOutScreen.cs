@@ -11,8 +11,12 @@ public sealed class CashOutController(CashOutView view, CashOutTimer cashOutTime
     private readonly CashOutView _view = view;
     private readonly CashOutTimer _cashOutTimer = cashOutTimer;
 
+    // Counts the times the screen was left: an answer that comes once its visit is over, or runs out then, is old news.
+    private int _visitsEnded;
+
     public async Task GetTimerValidation()
     {
+        var visit = _visitsEnded;
         bool? isWaiting = null;
         try
         {
@@ -20,11 +24,8 @@ public sealed class CashOutController(CashOutView view, CashOutTimer cashOutTime
         }
         finally
         {
-            // An earlier visit may have left the button enabled, so a check that brought no answer must disable it.
-            if (isWaiting is { } waits)
-                _view.CanCashout(!waits);
-            else
-                _view.CouldNotCheck();
+            if (visit == _visitsEnded)
+                Show(isWaiting);
         }
     }
 
@@ -35,6 +36,16 @@ public sealed class CashOutController(CashOutView view, CashOutTimer cashOutTime
         _view.ClearScreen();
         _view.AwaitCheck();
         GetTimerValidation().Forget(Log);
+    }
+
+    protected override void OnDisable() => _visitsEnded++;
+
+    private void Show(bool? isWaiting)
+    {
+        if (isWaiting is { } waits)
+            _view.CanCashout(!waits);
+        else
+            _view.CouldNotCheck();
     }
 }
 
@@ -48,6 +59,7 @@ public sealed class CashOutView(
     Node accumulateEarnings,
     Node congratulationsImg,
     Node keepearningImg,
+    Label checkingText,
     Label notCheckedText,
     Node notCheckedImg) : Component
 {
@@ -60,33 +72,33 @@ public sealed class CashOutView(
     private readonly Node _accumulateEarnings = accumulateEarnings;
     private readonly Node _congratulationsImg = congratulationsImg;
     private readonly Node _keepearningImg = keepearningImg;
+    private readonly Label _checkingText = checkingText;
     private readonly Label _notCheckedText = notCheckedText;
     private readonly Node _notCheckedImg = notCheckedImg;
     [Inject] private readonly AppStatesMachine _appStatesMachine = null!;
     [Inject] private readonly PlayerController _playerController = null!;
 
+    private enum Card
+    {
+        Checking,
+        Open,
+        Waiting,
+        NotChecked,
+    }
+
     public void CanCashout(bool canCashout)
     {
-        ShowChecked(true);
-        _cashOutBt.Interactable = canCashout;
-        _timer.Node.Active = _keepearningImg.Active = !canCashout;
-        _congratulationsImg.Active = _earnedAmount.Node.Active = _accumulateEarnings.Active = canCashout;
+        Show(canCashout ? Card.Open : Card.Waiting);
         _middleTitleText.Text = canCashout ? "Congratulations!" : "Keep Earning!";
         _middleLowText.Text = canCashout ? "During the last 24hr you earned" : "Next Cashout in:";
         _earnedAmount.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
     }
 
     /// <summary>Says that the wait is not known, and offers no cash-out until it is.</summary>
-    public void CouldNotCheck()
-    {
-        ShowChecked(false);
-        _cashOutBt.Interactable = false;
-        _timer.Node.Active = _congratulationsImg.Active = _keepearningImg.Active = false;
-        _earnedAmount.Node.Active = _accumulateEarnings.Active = false;
-    }
+    public void CouldNotCheck() => Show(Card.NotChecked);
 
-    /// <summary>Offers no cash-out until the backend answers, whatever an earlier visit found.</summary>
-    public void AwaitCheck() => _cashOutBt.Interactable = false;
+    /// <summary>Says that the wait is being checked, and offers no cash-out until the backend answers.</summary>
+    public void AwaitCheck() => Show(Card.Checking);
 
     public void ClearScreen()
     {
@@ -110,9 +122,15 @@ public sealed class CashOutView(
         Observe(_cashOutBt.Clicks, Payment);
     }
 
-    private void ShowChecked(bool isChecked)
+    // Every state sets the whole card, so that nothing of an earlier visit or an earlier answer stays on it.
+    private void Show(Card card)
     {
-        _middleTitleText.Node.Active = _middleLowText.Node.Active = isChecked;
-        _notCheckedText.Node.Active = _notCheckedImg.Active = !isChecked;
+        _cashOutBt.Interactable = card == Card.Open;
+        _checkingText.Node.Active = card == Card.Checking;
+        _notCheckedText.Node.Active = _notCheckedImg.Active = card == Card.NotChecked;
+        _middleTitleText.Node.Active = _middleLowText.Node.Active = card is Card.Open or Card.Waiting;
+        _congratulationsImg.Active = _earnedAmount.Node.Active = _accumulateEarnings.Active = card == Card.Open;
+        _keepearningImg.Active = card is Card.Waiting or Card.Checking;
+        _timer.Node.Active = card == Card.Waiting;
     }
 }

@@ -47,7 +47,8 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
             reply => TickedCreated(reply, confirmed),
             detail => FailedTickedCreated(detail, confirmed),
             confirmed,
-            () => BanCallBack(confirmed));
+            () => BanCallBack(confirmed),
+            detail => NotConfirmed(detail, confirmed));
         _balanceService.GetBalance();
     }
 
@@ -65,6 +66,14 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
 
     /// <param name="detail">Not shown: it may be the transport's own wording, and it is already in the log.</param>
     public void FailedTickedCreated(string detail, CashOutModel confirmed) => Report(CashoutStatus.Failed, confirmed);
+
+    /// <summary>The answer was lost, so the cash-out may have been made: the balance is taken from the backend as it stands.</summary>
+    public void NotConfirmed(string detail, CashOutModel confirmed)
+    {
+        Report(CashoutStatus.NotConfirmed, confirmed);
+        _playerController.DoubtBalance();
+        _balanceService.GetBalance();
+    }
 
     public void BanCallBack(CashOutModel confirmed)
     {

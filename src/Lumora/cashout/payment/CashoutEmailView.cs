@@ -10,6 +10,7 @@ public enum CashoutStatus
     Idle,
     Sending,
     Failed,
+    NotConfirmed,
 }
 
 /// <summary>An input with the two labels that name it and the warning under it.</summary>
@@ -27,6 +28,7 @@ public sealed class CashoutEmailView(
     Button confirmButton,
     Node sendingNote,
     Node failureNote,
+    Node unconfirmedNote,
     Button closeBt) : PaymentPanelView(closeBt)
 {
     private readonly Label _screenLable = screenLable;
@@ -36,6 +38,7 @@ public sealed class CashoutEmailView(
     private readonly Button _confirmButton = confirmButton;
     private readonly Node _sendingNote = sendingNote;
     private readonly Node _failureNote = failureNote;
+    private readonly Node _unconfirmedNote = unconfirmedNote;
     [Inject] private readonly PlayerController _playerController = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
 
@@ -60,10 +63,11 @@ public sealed class CashoutEmailView(
         _email.Warning.Active = _confirmEmail.Warning.Active = false;
         _confirmButton.Interactable = true;
         ShowStatus(CashoutStatus.Idle);
+        ShowAmount(_playerController.GetVorns());
     }
 
-    public void ShowStatus(CashoutStatus status) =>
-        (_sendingNote.Active, _failureNote.Active) = (status == CashoutStatus.Sending, status == CashoutStatus.Failed);
+    public void ShowStatus(CashoutStatus status) => (_sendingNote.Active, _failureNote.Active, _unconfirmedNote.Active) =
+        (status == CashoutStatus.Sending, status == CashoutStatus.Failed, status == CashoutStatus.NotConfirmed);
 
     public void OnChangeEmailInputText()
     {
@@ -98,11 +102,18 @@ public sealed class CashoutEmailView(
     {
         base.OnCreate();
         Observe(_confirmButton.Clicks, OnClickConfirmButton);
-        Observe(_playerController.Vorns, vorns => _amount.Text = NumberUtils.CentsToDollarString(vorns, addDollar: true));
+        Observe(_playerController.Vorns, ShowAmount);
         _email.Input.Changed.Add(_ => OnChangeEmailInputText());
         _confirmEmail.Input.Changed.Add(_ => OnChangeEmailInputText());
         _email.Input.Deselected.Add(_ => OnDeselectEmailInputText());
         _confirmEmail.Input.Deselected.Add(_ => OnDeselectEmailConfirmInputText());
+    }
+
+    // Once sent, the form keeps the amount that it sent, whatever the balance does while the user reads the outcome.
+    private void ShowAmount(int vorns)
+    {
+        if (_confirmButton.Interactable)
+            _amount.Text = NumberUtils.CentsToDollarString(vorns, addDollar: true);
     }
 
     private void SetLabels(string title, string address, string confirmation)

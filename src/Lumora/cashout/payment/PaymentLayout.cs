@@ -41,9 +41,16 @@ internal static class PaymentLayout
             Gap(0),
             PrimaryButton("Confirm", out var confirm),
             Paragraph("Sending your request…").Hidden().As(out var sending),
-            Failure("The cash-out failed", "To try again, go back and start a new cash-out.").Hidden().As(out var failure))
+            Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.").Hidden().As(out var failure),
+            Note(
+                Palette.Bronze,
+                Palette.Amber,
+                "The cash-out could not be confirmed",
+                "No answer came back, so it may have gone through. Your history, under the settings, shows whether it did.")
+            .Hidden()
+            .As(out var unconfirmed))
         .RunBy(
-            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, close),
+            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, unconfirmed, close),
             view => new CashoutEmailController(view));
 
     private static Node Panel(Node navBar, params IEnumerable<Node> content) => Column(0, navBar, Content(content)).Grow();
@@ -61,11 +68,12 @@ internal static class PaymentLayout
         return node.Padded(new Insets(0, 4, 0, 0));
     }
 
-    private static Node Failure(string title, string advice) =>
+    /// <param name="ink">The title's colour, dark enough to read on the paler <paramref name="tint"/>.</param>
+    private static Node Note(Color ink, Color tint, string title, string advice) =>
         Row(
             Metrics.Space,
-            Picture(Icons.Alert, Palette.Bad).Sized(26),
-            Column(2, Text(title, TextStyles.Strong.In(Palette.Bad)), Text(advice, TextStyles.Hint.In(Palette.Ink))).Grow())
+            Picture(Icons.Alert, ink).Sized(26),
+            Column(2, Text(title, TextStyles.Strong.In(ink)), Text(advice, TextStyles.Hint.In(Palette.Ink))).Grow())
         .Padded(Metrics.Margin)
-        .Background(new Box(Palette.Coral.Pale(), Metrics.CardRadius));
+        .Background(new Box(tint.Pale(), Metrics.CardRadius));
 }

@@ -25,8 +25,11 @@ public sealed class PlayerController
 
     public UserGameProfile? UserGameProfile { get; set; }
 
-    /// <summary>How many cash-out replies have set the balance. A balance asked for under an older count is stale.</summary>
+    /// <summary>How many cash-outs have ended with a reply or a lost one. A balance asked for under an older count is stale.</summary>
     public int CashOutCount { get; private set; }
+
+    /// <summary>Whether a cash-out may have been made without its reply, so that the next balance is taken even if lower.</summary>
+    public bool IsBalanceInDoubt { get; private set; }
 
     public int GetVorns() => Vorns.CurrentValue;
 
@@ -55,6 +58,23 @@ public sealed class PlayerController
     {
         CashOutCount++;
         SetVorns(userBalanceDto.BalanceVorns);
+    }
+
+    public void DoubtBalance()
+    {
+        CashOutCount++;
+        IsBalanceInDoubt = true;
+    }
+
+    /// <summary>Takes a balance asked for after the doubt arose. It only ends the doubt when it is no lower.</summary>
+    /// <returns>Whether the balance was lowered.</returns>
+    public bool SettleDoubt(int balance)
+    {
+        IsBalanceInDoubt = false;
+        if (balance >= GetVorns())
+            return false;
+        SetVorns(balance);
+        return true;
     }
 
     public void SetProfileData(Auth.Profile profile)

@@ -38,6 +38,8 @@ public sealed class AppSettings
             if (!settings.MainMenuSettings.QuickVorns.Concat(settings.MainMenuSettings.ExtraVorns).All(IsTile))
                 throw new JsonException(null, "$.MainMenuSettings", null, null);
             _ = settings.ConfiguredEndpoints();
+            if (settings.Backend.CallDeadlineSeconds is < 1 or > BackendSettings.LongestCallDeadline)
+                throw new JsonException(null, "$.Backend.CallDeadlineSeconds", null, null);
             return settings;
         }
         catch (JsonException error)
@@ -121,6 +123,14 @@ public sealed class BackendSettings
     public string BalanceHost { get; set; } = "";
 
     public string LeaderboardHost { get; set; } = "";
+
+    public const int LongestCallDeadline = 3600;
+
+    /// <summary>How long a call may wait for its answer before it fails as if the backend were out of reach.</summary>
+    public int CallDeadlineSeconds { get; set; } = 20;
+
+    [JsonIgnore]
+    public TimeSpan CallLimit => TimeSpan.FromSeconds(CallDeadlineSeconds);
 }
 
 public sealed class PublicIpSettings

@@ -54,17 +54,21 @@ public sealed class AdsInstaller(Node managers) : IInstaller
         services.AddSingleton(managers.RequireComponent<T>()).AddRole<IInitable, T>();
 }
 
-public sealed class GRPCServicesMonoInstaller(BackendEndpoints endpoints) : IInstaller
+/// <param name="callLimit">How long any call to the backend or the address services may take.</param>
+public sealed class GRPCServicesMonoInstaller(BackendEndpoints endpoints, TimeSpan callLimit) : IInstaller
 {
     public void Install(IServiceCollection services)
     {
         services
             .AddSingleton(endpoints)
             .AddSingleton<CertificateRefusals>()
+            .AddSingleton(provider => new CallLimit(callLimit, provider.GetRequiredService<FrameClock>().Clock))
             .AddSingleton<BackendAccess>()
             .AddSingleton(provider => new Http(
                 endpoints.CreateHandler(provider.GetRequiredService<CertificateRefusals>()),
-                provider.GetRequiredService<Dispatcher>()));
+                provider.GetRequiredService<Dispatcher>(),
+                callLimit,
+                provider.GetRequiredService<FrameClock>().Clock));
         AddWrapper<AuthenticationService>(services);
         AddWrapper<UserProfileService>(services);
         AddWrapper<BalanceService>(services);

@@ -66,7 +66,7 @@ internal static class MainScene
         [
             new MainInstaller(managers),
             new AdsInstaller(partners),
-            new GRPCServicesMonoInstaller(backend),
+            new GRPCServicesMonoInstaller(backend, settings.Backend.CallLimit),
             new SignalsInstaller(),
             new AppSettingsInstaller(settings),
         ];

@@ -63,19 +63,10 @@ public sealed class MainMenuView(
     /// <summary>Shows the countdown while a cash-out wait is known to run, and else the balance in dollars.</summary>
     public async Task GetTimerValidation()
     {
-        var isWaiting = false;
-        try
-        {
-            isWaiting = await _cashOutTimer.CheckTimerOnServer() ?? false;
-        }
-        finally
-        {
-            // Entering the screen cleared the dollars, and a check that brought no answer must not leave them empty.
-            _countRealMoney.Node.Active = !isWaiting;
-            _cashOutTimer.Node.Active = isWaiting;
-            if (!isWaiting)
-                _countRealMoney.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
-        }
+        // Entering the screen cleared the dollars, which stay until a check says that a wait runs.
+        ShowWait(false);
+        if (await _cashOutTimer.CheckTimerOnServer() is true)
+            ShowWait(true);
     }
 
     public void ClearText()
@@ -100,6 +91,14 @@ public sealed class MainMenuView(
     }
 
     protected override void OnPause(bool paused) => _adjoeManager.Init();
+
+    private void ShowWait(bool isWaiting)
+    {
+        _countRealMoney.Node.Active = !isWaiting;
+        _cashOutTimer.Node.Active = isWaiting;
+        if (!isWaiting)
+            _countRealMoney.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
+    }
 
     private void InitSection(string name, int position, string[] keys)
     {

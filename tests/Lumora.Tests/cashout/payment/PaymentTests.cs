@@ -3,6 +3,7 @@ using Balance;
 using Grpc.Core;
 using Lumora.DI.Signals;
 using Lumora.Enumerations;
+using Lumora.Scripts.UI.AnimationUI;
 using Lumora.UI.CashOut;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
@@ -18,12 +19,13 @@ public sealed class PaymentTests : IDisposable
     private const string Differs = "The two addresses differ.";
     private const string Sending = "Sending your request…";
     private const string Failed = "The cash-out failed";
+    private const string NotConfirmed = "The cash-out could not be confirmed";
 
     private readonly TestApp _app = TestApp.Start();
 
     public PaymentTests() => _app.Earn(127_950);
 
-    private IEnumerable<string> Notes => _app.Texts.Intersect([Invalid, Differs, Sending, Failed]);
+    private IEnumerable<string> Notes => _app.Texts.Intersect([Invalid, Differs, Sending, Failed, NotConfirmed]);
 
     private IEnumerable<string> CashOutEvents => _app.Events.Where(line => line.Contains("cashout"));
 
@@ -209,9 +211,9 @@ public sealed class PaymentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(StatusCode.Unavailable)]
-    [InlineData(StatusCode.Internal)]
-    public void A_failure_is_told_and_starting_over_works(StatusCode code)
+    [InlineData(StatusCode.FailedPrecondition)]
+    [InlineData(StatusCode.Unauthenticated)]
+    public void A_refusal_is_told_and_starting_over_works(StatusCode code)
     {
         _app.Log.AllowHandledErrors();
         _app.Backend.Fail(Rpc.CashOut, code);
@@ -229,6 +231,43 @@ public sealed class PaymentTests : IDisposable
         Assert.Empty(Notes);
         Confirm();
         Assert.True(_app.Shows<CashoutSuccessView>());
+    }
+
+    [Theory]
+    [InlineData("lost", true)]
+    [InlineData("never answered", true)]
+    [InlineData("unreachable", false)]
+    [InlineData("internal error", false)]
+    public void A_cash_out_whose_answer_did_not_come_is_not_confirmed_and_the_balance_is_then_what_the_backend_says(
+        string trouble, bool isMade)
+    {
+        _app.Log.AllowHandledErrors();
+        switch (trouble)
+        {
+            case "lost": _app.Backend.Lose(Rpc.CashOut); break;
+            case "never answered": _app.Backend.Hold(Rpc.CashOut); break;
+            case "unreachable": _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable); break;
+            default: _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal); break;
+        }
+
+        Choose("PayPal");
+        Confirm();
+        if (trouble == "never answered")
+            _app.OutwaitHeldCalls();
+
+        Assert.Equal([NotConfirmed], Notes);
+        Assert.False(_app.CanPress("Confirm"));
+        Assert.Contains("$1.28", _app.Texts);
+        Assert.Equal(isMade ? 0 : 128_450, _app.LedgerBalance);
+        Assert.Equal(isMade ? 0 : 128_450, _app.Player.GetVorns());
+        Assert.False(_app.Preferences.Has("DoCashOut"));
+        _app.SavePicture("screen-payment-not-confirmed");
+
+        _app.Press("Back");
+        _app.Advance(Lumora.GRPCServices.BalanceService.TimeUpdateBalance);
+        Assert.Equal(isMade ? 0 : 128_450, _app.Player.GetVorns());
+        Assert.Equal(isMade ? "0" : "128,450", _app.Find<CounterUI>().Node.FindAll<Label>().First().Text);
+        Assert.Null(_app.Popup);
     }
 
     [Fact]

@@ -59,6 +59,8 @@ public sealed class AppSettingsTests : IDisposable
     [InlineData("""{"Links":{"StorePage":"\ud800"}}""", "malformed")]
     [InlineData("""{"Backend":null}""", "Backend")]
     [InlineData("""{"Backend":{"AuthHots":"a"}}""", "Backend.AuthHots")]
+    [InlineData("""{"Backend":{"CallDeadlineSeconds":0}}""", "Backend.CallDeadlineSeconds")]
+    [InlineData("""{"Backend":{"CallDeadlineSeconds":3601}}""", "Backend.CallDeadlineSeconds")]
     [InlineData("""{"AuthSettings":{"HardcodeIP":null}}""", "AuthSettings.HardcodeIP")]
     [InlineData("""{"AuthSettings":{"UseHardcodeIP":"yes"}}""", "AuthSettings.UseHardcodeIP")]
     [InlineData("""{"MainMenuSettings":{"QuickVorns":[null]}}""", "MainMenuSettings")]
