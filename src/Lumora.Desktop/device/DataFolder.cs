@@ -1,6 +1,9 @@
 namespace Lumora.Desktop;
 
-/// <summary>The folder on disk that holds the user's files. One running program has it to itself.</summary>
+/// <summary>
+/// The folder on disk that holds the user's files. One running program has it to itself. A link at a file's path is
+/// followed, and a save through it replaces the file that it names.
+/// </summary>
 public sealed class DataFolder : IStorage, IDisposable
 {
     private const string LockFile = "lock";
@@ -18,14 +21,15 @@ public sealed class DataFolder : IStorage, IDisposable
             Directory.CreateDirectory(Path, OwnerOnly | UnixFileMode.UserExecute);
 
         // A lock file left by an earlier run can be opened even in a folder that takes no new files.
-        OpenPrivate($"probe-{Environment.ProcessId}.tmp", FileMode.Create, FileOptions.DeleteOnClose).Dispose();
+        OpenPrivate(PathOf($"probe-{Environment.ProcessId}.tmp"), FileMode.Create, FileOptions.DeleteOnClose).Dispose();
+        var lockPath = PathOf(LockFile);
         try
         {
-            _lock = OpenPrivate(LockFile, FileMode.OpenOrCreate);
+            _lock = OpenPrivate(PlainFile.Find(lockPath) ?? lockPath, FileMode.OpenOrCreate);
         }
         catch (Exception error) when (error is UnauthorizedAccessException || error is IOException io && !IsLockConflict(io))
         {
-            throw new InaccessibleFileException(PathOf(LockFile), error);
+            throw error as InaccessibleFileException ?? new InaccessibleFileException(lockPath, error);
         }
     }
 
@@ -55,9 +59,10 @@ public sealed class DataFolder : IStorage, IDisposable
 
     public byte[]? Read(string name)
     {
+        var path = PathOf(name);
         try
         {
-            return File.ReadAllBytes(PathOf(name));
+            return PlainFile.Find(path) is { } file ? PlainFile.ReadAll(path, file) : null;
         }
         catch (FileNotFoundException)
         {
@@ -65,24 +70,27 @@ public sealed class DataFolder : IStorage, IDisposable
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw new InaccessibleFileException(PathOf(name), error);
+            throw error as InaccessibleFileException ?? new InaccessibleFileException(path, error);
         }
     }
 
     public void Write(string name, ReadOnlySpan<byte> content)
     {
-        var draft = $"{name}.tmp";
-        using (var file = OpenPrivate(draft, FileMode.Create))
+        // The draft goes beside the file that is replaced, so that the two are on one disk, and a link to it stays.
+        var file = PlainFile.Target(PathOf(name));
+        var draft = $"{file}.tmp";
+        using (var stream = OpenPrivate(draft, FileMode.Create))
         {
-            file.Write(content);
-            file.Flush(flushToDisk: true);
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
         }
 
-        File.Move(PathOf(draft), PathOf(name), overwrite: true);
+        File.Move(draft, file, overwrite: true);
     }
 
     public void SetAside(string name)
     {
+        // A link is moved as it is: the file that it names keeps what it holds, and no link is left leading nowhere.
         var aside = PathOf($"{name}.damaged");
         for (var number = 2; System.IO.Path.Exists(aside); number++)
             aside = PathOf($"{name}.damaged-{number}");
@@ -96,11 +104,11 @@ public sealed class DataFolder : IStorage, IDisposable
 
     private string PathOf(string name) => System.IO.Path.Combine(Path, name);
 
-    private FileStream OpenPrivate(string name, FileMode mode, FileOptions extras = FileOptions.None)
+    private static FileStream OpenPrivate(string path, FileMode mode, FileOptions extras = FileOptions.None)
     {
         var options = new FileStreamOptions { Mode = mode, Access = FileAccess.Write, Share = FileShare.None, Options = extras };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = OwnerOnly;
-        return new FileStream(PathOf(name), options);
+        return new FileStream(path, options);
     }
 }
