@@ -9,6 +9,9 @@ public sealed class DataFolder : IStorage, IDisposable
     private const string LockFile = "lock";
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
+    // With less room, a start fails or soon runs out: the sandbox's journal alone takes a good part of it.
+    private const long LeastRoom = 1 << 20;
+
     // The lock is the system's hold on this open file, so it ends with the process, however that ends.
     private readonly FileStream _lock;
 
@@ -35,13 +38,34 @@ public sealed class DataFolder : IStorage, IDisposable
 
     public string Path { get; }
 
+    /// <summary>Whether the disk that holds the folder has too little room left for the app to run.</summary>
+    public bool IsDiskFull
+    {
+        get
+        {
+            try
+            {
+                // A file system of the system's own, such as /proc, has no size, and is never full.
+                var disk = new DriveInfo(Path);
+                return disk.TotalSize > 0 && disk.AvailableFreeSpace < LeastRoom;
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                return false;
+            }
+        }
+    }
+
     /// <summary>Takes a folder over, making it first if it is not there.</summary>
-    /// <exception cref="StartupException">The folder or its lock cannot be written, or another instance has it.</exception>
+    /// <exception cref="StartupException">
+    /// The folder or its lock cannot be written, its disk is full, or another instance has it.
+    /// </exception>
     public static DataFolder Open(string path)
     {
+        DataFolder folder;
         try
         {
-            return new DataFolder(path);
+            folder = new DataFolder(path);
         }
         catch (IOException error) when (IsLockConflict(error))
         {
@@ -51,10 +75,19 @@ public sealed class DataFolder : IStorage, IDisposable
         {
             throw StartupException.From(error);
         }
+        catch (IOException error) when (IsNoRoom(error))
+        {
+            throw StartupException.DiskFull(path);
+        }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
         {
             throw new StartupException($"Lumora cannot write to {path}: make it writable, or choose another --data-dir.");
         }
+
+        if (!folder.IsDiskFull)
+            return folder;
+        folder.Dispose();
+        throw StartupException.DiskFull(folder.Path);
     }
 
     public byte[]? Read(string name)
@@ -79,10 +112,18 @@ public sealed class DataFolder : IStorage, IDisposable
         // The draft goes beside the file that is replaced, so that the two are on one disk, and a link to it stays.
         var file = PlainFile.Target(PathOf(name));
         var draft = $"{file}.tmp";
-        using (var stream = OpenPrivate(draft, FileMode.Create))
+        File.Delete(draft);
+        try
         {
+            using var stream = OpenPrivate(draft, FileMode.CreateNew);
             stream.Write(content);
             stream.Flush(flushToDisk: true);
+        }
+        catch
+        {
+            // On a full disk, what was written of it would hold room that the next try needs.
+            File.Delete(draft);
+            throw;
         }
 
         File.Move(draft, file, overwrite: true);
@@ -101,6 +142,10 @@ public sealed class DataFolder : IStorage, IDisposable
 
     // EWOULDBLOCK on Linux and on macOS, and the sharing violation of Windows.
     private static bool IsLockConflict(IOException error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
+
+    // ENOSPC on Linux and on macOS, and the two full disks of Windows.
+    private static bool IsNoRoom(IOException error) =>
+        error.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
 
     private string PathOf(string name) => System.IO.Path.Combine(Path, name);
 
