@@ -67,6 +67,8 @@ internal static class Program
         {
             case InaccessibleFileException unusable:
                 throw unusable;
+            case { } when folder.IsDiskFull:
+                throw StartupException.DiskFull(folder.Path);
             case { } failure:
                 var reason = StartupException.Reason(failure);
                 throw new StartupException($"The sandbox could not start ({reason}): mend that, or choose another --data-dir.");

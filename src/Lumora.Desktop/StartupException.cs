@@ -13,15 +13,23 @@ public sealed partial class StartupException(string message) : Exception(message
     public static StartupException From(InaccessibleFileException error)
     {
         var file = error.FilePath;
+        var at = error.LinkTarget is { } target ? $"{file}, a link to {target}," : $"{file},";
+        var noun = error.Obstacle.ToString().ToLowerInvariant();
         return new(error.Obstacle switch
         {
-            FileObstacle.Folder =>
-                $"Lumora keeps a file at {file}, where a folder stands: move the folder away, or choose another --data-dir.",
+            FileObstacle.Folder or FileObstacle.Pipe or FileObstacle.Socket or FileObstacle.Device =>
+                $"Lumora keeps a file at {at} where a {noun} stands: move the {noun} away, or choose another --data-dir.",
+            FileObstacle.BrokenLink => $"Lumora keeps a file at {at} which is missing: bring it back, or choose another --data-dir.",
+            FileObstacle.Link =>
+                $"Lumora keeps a file at {at} where it can use only the file itself: put the file in the link's place, or choose another --data-dir.",
             FileObstacle.Permission =>
                 $"Lumora may not read or write {file}: make it readable and writable by you, or choose another --data-dir.",
             _ => $"Lumora cannot read {file} ({Reason(error.InnerException!)}): mend that, or choose another --data-dir.",
         });
     }
+
+    public static StartupException DiskFull(string folder) =>
+        new($"The disk that holds {folder} is full: make room on it, or choose another --data-dir.");
 
     /// <summary>A failure's own message, made to fit inside a sentence.</summary>
     public static string Reason(Exception failure) => failure.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');

@@ -45,7 +45,10 @@ public sealed class RealProgram : IDisposable
             Environment = { ["DISPLAY"] = display?.Name, ["WAYLAND_DISPLAY"] = null, ["SDL_AUDIO_DRIVER"] = "dummy" },
         };
         if (user is not null)
+        {
             start.Environment["HOME"] = user.Home;
+            start.Environment["XDG_CACHE_HOME"] = user.Cache;
+        }
         foreach (var (name, value) in environment)
             start.Environment[name] = value;
 

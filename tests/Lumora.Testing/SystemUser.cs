@@ -17,6 +17,12 @@ public sealed record SystemUser(int Id, int Group, string Home)
     /// <summary>Why the program cannot run here as anyone whom permissions stop; null where it can.</summary>
     public static string? NoneStoppedByPermissions => Stopped.Unavailable;
 
+    /// <summary>
+    /// A cache folder of this user's own. Without one, the font library may say on the standard error that it has nowhere to
+    /// keep what it has read, since the system's accounts have no home.
+    /// </summary>
+    public string Cache => field ??= MakeCache();
+
     /// <summary>What runs a command as this user, with no group of the tests' own.</summary>
     internal string[] Switch => ["setpriv", $"--reuid={Id}", $"--regid={Group}", "--clear-groups"];
 
@@ -25,6 +31,14 @@ public sealed record SystemUser(int Id, int Group, string Home)
     {
         if (Run(["chown", $"{Id}:{Group}", folder]) != 0)
             throw new InvalidOperationException($"{folder} could not be given to user {Id}.");
+    }
+
+    private string MakeCache()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), $"lumora-cache-{Id}");
+        Directory.CreateDirectory(folder);
+        Own(folder);
+        return folder;
     }
 
     private static (SystemUser?, string?) FindOneWhomPermissionsStop()

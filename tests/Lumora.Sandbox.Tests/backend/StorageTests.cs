@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
 using Lumora.Engine;
@@ -51,28 +52,50 @@ public sealed class StorageTests : SandboxTest
     }
 
     [Theory]
-    [InlineData("sandbox.db")]
-    [InlineData("sandbox.db-wal")]
-    [InlineData("sandbox.db-journal")]
-    public async Task A_database_file_out_of_reach_stops_the_start_and_is_left_as_it_is(string file)
+    [InlineData("sandbox.db", FileObstacle.Folder)]
+    [InlineData("sandbox.db-wal", FileObstacle.Folder)]
+    [InlineData("sandbox.db-journal", FileObstacle.Folder)]
+    [InlineData("sandbox.db", FileObstacle.BrokenLink)]
+    [InlineData("sandbox.db-shm", FileObstacle.BrokenLink)]
+    [InlineData("sandbox.db-wal", FileObstacle.Link)]
+    [InlineData("sandbox.db-journal", FileObstacle.Link)]
+    [InlineData("sandbox.db-wal", FileObstacle.Pipe)]
+    [InlineData("sandbox.db-journal", FileObstacle.Pipe)]
+    [UnsupportedOSPlatform("windows")]
+    public async Task A_database_file_out_of_reach_stops_the_start_and_is_left_as_it_is(string file, FileObstacle obstacle)
     {
         Earn(await LoginAsync(), 1);
         await StopAsync();
         var path = Path.Combine(DataDirectory, file);
-        var kept = $"{path}.kept";
-        if (File.Exists(path))
-            File.Move(path, kept);
-        Directory.CreateDirectory(path);
+        var mend = Obstruct(path, obstacle);
 
-        var refusal = await Assert.ThrowsAsync<InaccessibleFileException>(() => StartAsync());
-        Assert.Equal((path, FileObstacle.Folder), (refusal.FilePath, refusal.Obstacle));
+        // SQLite would wait on a pipe for good.
+        var refusal = await Assert.ThrowsAsync<InaccessibleFileException>(() => StartAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal((path, obstacle), (refusal.FilePath, refusal.Obstacle));
         Assert.DoesNotContain(Directory.GetFileSystemEntries(DataDirectory), entry => entry.Contains("damaged"));
 
-        Directory.Delete(path);
-        if (File.Exists(kept))
-            File.Move(kept, path);
+        mend();
         await StartAsync();
         Assert.Equal(501, (await LoginAsync()).AtLogin.BalanceVorns);
+    }
+
+    [Fact]
+    public async Task Through_a_link_the_database_and_its_journals_stay_with_the_file_that_it_names()
+    {
+        var sam = await LoginAsync();
+        await StopAsync();
+        var named = Path.Combine(NewDirectory(), "sandbox.db");
+        File.Move(DatabasePath, named);
+        File.CreateSymbolicLink(DatabasePath, named);
+
+        await StartAsync();
+        Earn(sam, 1);
+        Assert.True(File.Exists($"{named}-wal"));
+        await RestartAsync();
+
+        Assert.Equal(501, (await sam.Balance()).BalanceVorns);
+        Assert.Equal(named, File.ResolveLinkTarget(DatabasePath, returnFinalTarget: false)?.FullName);
+        Assert.Equal(["sandbox.db"], Directory.GetFiles(DataDirectory, "sandbox.db*").Select(Path.GetFileName));
     }
 
     [Fact]
@@ -85,6 +108,58 @@ public sealed class StorageTests : SandboxTest
         await StartAsync();
 
         Assert.Equal(501, (await LoginAsync()).AtLogin.BalanceVorns);
+    }
+
+    /// <returns>What mends it as the user would, bringing back the file where there was one.</returns>
+    private Action Obstruct(string path, FileObstacle obstacle)
+    {
+        var synced = NewDirectory();
+        var kept = Path.Combine(synced, Path.GetFileName(path));
+        var existed = File.Exists(path);
+        if (existed)
+            File.Move(path, kept);
+
+        void BringBack()
+        {
+            if (existed)
+                File.Move(kept, path);
+        }
+
+        switch (obstacle)
+        {
+            case FileObstacle.Folder:
+                Directory.CreateDirectory(path);
+                return () =>
+                {
+                    Directory.Delete(path);
+                    BringBack();
+                };
+            case FileObstacle.Pipe:
+                using (var mkfifo = Process.Start("mkfifo", [path]))
+                    mkfifo.WaitForExit();
+                return () =>
+                {
+                    File.Delete(path);
+                    BringBack();
+                };
+            case FileObstacle.Link:
+                File.CreateSymbolicLink(path, kept);
+                return () =>
+                {
+                    File.Delete(path);
+                    BringBack();
+                };
+            default:
+                // A synced folder that is not mounted yet.
+                File.CreateSymbolicLink(path, kept);
+                Directory.Move(synced, $"{synced}-away");
+                return () =>
+                {
+                    Directory.Move($"{synced}-away", synced);
+                    if (!existed)
+                        File.Delete(path);
+                };
+        }
     }
 
     private static byte[] Noise(int length)

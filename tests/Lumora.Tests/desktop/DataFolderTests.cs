@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Runtime.Versioning;
 using Lumora.Desktop;
 
@@ -49,6 +50,45 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(_folder.Read("missing"));
     }
 
+    [Theory]
+    [InlineData("pipe", FileObstacle.Pipe)]
+    [InlineData("socket", FileObstacle.Socket)]
+    [InlineData("link to a device", FileObstacle.Device)]
+    [InlineData("link to a pipe", FileObstacle.Pipe)]
+    [InlineData("link to nothing", FileObstacle.BrokenLink)]
+    [InlineData("link to a link to nothing", FileObstacle.BrokenLink)]
+    [UnsupportedOSPlatform("windows")]
+    public async Task Anything_but_a_plain_file_at_the_end_of_the_links_is_out_of_reach(string what, FileObstacle obstacle)
+    {
+        var path = Path.Combine(_folder.Path, "store");
+        using var socket = Put(what, path);
+
+        // A plain read of a pipe would wait for a writer, for good.
+        var refusal = await Assert.ThrowsAsync<InaccessibleFileException>(
+            () => Task.Run(() => _folder.Read("store")).WaitAsync(TimeSpan.FromSeconds(10)));
+
+        Assert.Equal((path, obstacle), (refusal.FilePath, refusal.Obstacle));
+    }
+
+    [Fact]
+    public void A_link_is_followed_and_a_save_through_it_replaces_the_file_that_it_names_in_one_step()
+    {
+        var elsewhere = Directory.CreateDirectory(Path.Combine(_parent, "synced")).FullName;
+        var named = Path.Combine(elsewhere, "store");
+        File.WriteAllText(named, "the old content");
+        var link = Path.Combine(_folder.Path, "store");
+        File.CreateSymbolicLink(link, Path.Combine("..", "..", "synced", "store"));
+        Assert.Equal("the old content"u8.ToArray(), _folder.Read("store"));
+        using var openedBefore = File.OpenText(named);
+
+        _folder.Write("store", "new"u8);
+
+        Assert.Equal("the old content", openedBefore.ReadToEnd());
+        Assert.Equal("new", File.ReadAllText(named));
+        Assert.Equal(named, File.ResolveLinkTarget(link, returnFinalTarget: false)?.FullName);
+        Assert.Equal([named], Directory.GetFiles(elsewhere));
+    }
+
     [Fact]
     public void Setting_aside_keeps_every_damaged_file()
     {
@@ -61,5 +101,38 @@ public sealed class DataFolderTests : IDisposable
         Assert.Null(_folder.Read("store"));
         Assert.Equal<byte>([1, 2, 3], Directory.GetFiles(_folder.Path, "store*").SelectMany(File.ReadAllBytes).Order());
     }
-}
 
+    /// <returns>What holds the socket open, where there is one.</returns>
+    [UnsupportedOSPlatform("windows")]
+    private IDisposable? Put(string what, string path)
+    {
+        var pipe = Path.Combine(_parent, "pipe");
+        var nothing = Path.Combine(_parent, "nothing");
+        switch (what)
+        {
+            case "pipe":
+                FileObstacles.MakePipe(path);
+                return null;
+            case "socket":
+                var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+                socket.Bind(new UnixDomainSocketEndPoint(path));
+                return socket;
+            case "link to a device":
+                File.CreateSymbolicLink(path, "/dev/null");
+                return null;
+            case "link to a pipe":
+                FileObstacles.MakePipe(pipe);
+                File.CreateSymbolicLink(path, pipe);
+                return null;
+            case "link to nothing":
+                File.CreateSymbolicLink(path, nothing);
+                return null;
+            case "link to a link to nothing":
+                File.CreateSymbolicLink(pipe, nothing);
+                File.CreateSymbolicLink(path, pipe);
+                return null;
+            default:
+                throw new ArgumentOutOfRangeException(nameof(what));
+        }
+    }
+}

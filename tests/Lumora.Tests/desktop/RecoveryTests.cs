@@ -52,6 +52,9 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
     [Theory]
     [EachFile(FileObstacle.Folder)]
     [EachFile(FileObstacle.Permission)]
+    [EachFile(FileObstacle.BrokenLink, "lock", "device-id", "preferences.json", "credentials.key", "credentials.bin", "sandbox.db")]
+    [EachFile(FileObstacle.Link, "sandbox.db-wal")]
+    [EachFile(FileObstacle.Pipe, "lock", "preferences.json", "sandbox.db-journal")]
     [UnsupportedOSPlatform("windows")]
     public void A_file_out_of_reach_stops_the_start_with_nothing_changed_and_once_mended_the_user_is_back(
         string file, FileObstacle obstacle)
@@ -65,17 +68,26 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
             first.WaitForLog("Loading finish");
         var path = Path.Combine(DataDirectory, file);
         var before = Contents();
-        var (reason, mend) = obstacle == FileObstacle.Folder
-            ? ($"Lumora keeps a file at {path}, where a folder stands: move", PutFolderAt(path))
-            : ($"Lumora may not read or write {path}: make it readable", TakeModeAway(path));
+        var reason = obstacle switch
+        {
+            FileObstacle.Folder => $"Lumora keeps a file at {path}, where a folder stands: move",
+            FileObstacle.Pipe => $"Lumora keeps a file at {path}, where a pipe stands: move",
+            FileObstacle.BrokenLink => $"Lumora keeps a file at {path}, a link to {Path.Combine(Folder, "synced", file)}, which is missing",
+            FileObstacle.Link => $"Lumora keeps a file at {path}, a link to {Path.Combine(Folder, "synced", file)}, where it can use only",
+            _ => $"Lumora may not read or write {path}: make it readable",
+        };
+        var mend = FileObstacles.Put(obstacle, path, Folder);
 
-        AssertRefused(new RealProgram(display, OwnData, user), reason);
+        // Without a display no window can open, so a refusal shows that the start stopped before its window.
+        AssertRefused(new RealProgram(null, OwnData, user), reason);
         mend();
         Assert.Equal(before, Contents());
 
         using var again = new RealProgram(display, OwnData, user);
         AssertIsFirstUser(again, balance: 500);
         Assert.DoesNotContain(again.Log, line => line.Contains("damaged"));
+        if (obstacle == FileObstacle.BrokenLink)
+            Assert.NotNull(File.ResolveLinkTarget(path, returnFinalTarget: false));
         AssertQuitsCleanly(again);
     }
 
@@ -102,31 +114,6 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
         AssertQuitsCleanly(again);
     }
 
-    /// <returns>What takes the folder away and puts the file back.</returns>
-    private Action PutFolderAt(string path)
-    {
-        var kept = Path.Combine(Folder, Path.GetFileName(path));
-        if (File.Exists(path))
-            File.Move(path, kept);
-        Directory.CreateDirectory(path);
-        return () =>
-        {
-            // The program has put nothing inside it either.
-            Directory.Delete(path);
-            if (File.Exists(kept))
-                File.Move(kept, path);
-        };
-    }
-
-    /// <returns>What gives the file its mode back.</returns>
-    [UnsupportedOSPlatform("windows")]
-    private static Action TakeModeAway(string path)
-    {
-        var mode = File.GetUnixFileMode(path);
-        File.SetUnixFileMode(path, UnixFileMode.None);
-        return () => File.SetUnixFileMode(path, mode);
-    }
-
     private Dictionary<string, string> Contents() =>
         Directory.GetFileSystemEntries(DataDirectory, "*", SearchOption.AllDirectories).ToDictionary(
             entry => Path.GetRelativePath(DataDirectory, entry),
@@ -140,13 +127,16 @@ internal sealed class EachFileAttribute : DataAttribute
         ["lock", "device-id", "preferences.json", "credentials.key", "credentials.bin", "sandbox.db", "sandbox.db-wal"];
 
     private readonly FileObstacle _obstacle;
+    private readonly string[] _files;
 
-    public EachFileAttribute(FileObstacle obstacle)
+    /// <param name="files">Only these of them; none names every one.</param>
+    public EachFileAttribute(FileObstacle obstacle, params string[] files)
     {
         _obstacle = obstacle;
+        _files = files is [] ? Files : files;
         if (obstacle == FileObstacle.Permission)
             Skip = SystemUser.NoneStoppedByPermissions;
     }
 
-    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => Files.Select(file => new object[] { file, _obstacle });
+    public override IEnumerable<object[]> GetData(MethodInfo testMethod) => _files.Select(file => new object[] { file, _obstacle });
 }

@@ -57,11 +57,23 @@ internal static class DatabaseFile
     }
 
     /// <summary>Sees that SQLite can read and write each file that is there, before it takes a failure for damage.</summary>
-    /// <exception cref="InaccessibleFileException">One of them cannot be opened both ways.</exception>
+    /// <exception cref="InaccessibleFileException">One of them is no plain file, or cannot be opened both ways.</exception>
     public static void ThrowIfInaccessible(string directory)
     {
-        foreach (var file in FilesOf(Path.Combine(directory, Name)))
-            InaccessibleFileException.ThrowIfInaccessible(file);
+        var path = Path.Combine(directory, Name);
+        InaccessibleFileException.ThrowIfInaccessible(path);
+
+        // SQLite follows a link at the database, and keeps its journals beside the file that the link names. Yet it opens a
+        // journal through no link, so as not to be led to write elsewhere; only the shared-memory file it takes through one.
+        var file = PlainFile.Find(path) ?? path;
+        foreach (var journal in (string[])[$"{file}-wal", $"{file}-journal"])
+        {
+            if (new FileInfo(journal).LinkTarget is { } target)
+                throw new InaccessibleFileException(journal, FileObstacle.Link, Path.GetFullPath(target, Path.GetDirectoryName(journal)!));
+        }
+
+        foreach (var each in FilesOf(file))
+            InaccessibleFileException.ThrowIfInaccessible(each);
     }
 
     // The main file goes last, so that a kill while setting aside never leaves an old journal beside a new database.

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Runtime.Versioning;
+
+namespace Lumora.Testing;
+
+/// <summary>Puts something at a file's path that keeps the file out of reach, as a user may find it there.</summary>
+[UnsupportedOSPlatform("windows")]
+public static class FileObstacles
+{
+    /// <param name="elsewhere">A folder outside the data folder, where the file waits meanwhile.</param>
+    /// <returns>What mends it as the user would: the same file is back at the path, though perhaps through a link.</returns>
+    public static Action Put(FileObstacle obstacle, string path, string elsewhere)
+    {
+        if (obstacle == FileObstacle.Permission)
+        {
+            var mode = File.GetUnixFileMode(path);
+            File.SetUnixFileMode(path, UnixFileMode.None);
+            return () => File.SetUnixFileMode(path, mode);
+        }
+
+        var kept = Path.Combine(elsewhere, "synced", Path.GetFileName(path));
+        Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+        var existed = File.Exists(path);
+        if (existed)
+            File.Move(path, kept);
+
+        switch (obstacle)
+        {
+            case FileObstacle.Folder:
+                Directory.CreateDirectory(path);
+                return () =>
+                {
+                    // The program has put nothing inside it either.
+                    Directory.Delete(path);
+                    BringBack(kept, path, existed);
+                };
+            case FileObstacle.Pipe:
+                MakePipe(path);
+                return () =>
+                {
+                    File.Delete(path);
+                    BringBack(kept, path, existed);
+                };
+            case FileObstacle.BrokenLink:
+                // A synced folder that is not mounted yet.
+                var synced = Path.GetDirectoryName(kept)!;
+                var unmounted = $"{synced}-unmounted";
+                File.CreateSymbolicLink(path, kept);
+                Directory.Move(synced, unmounted);
+                return () =>
+                {
+                    Directory.Move(unmounted, synced);
+                    if (!existed)
+                        File.Delete(path);
+                };
+            case FileObstacle.Link:
+                File.CreateSymbolicLink(path, kept);
+                return () =>
+                {
+                    File.Delete(path);
+                    BringBack(kept, path, existed);
+                };
+            default:
+                throw new ArgumentOutOfRangeException(nameof(obstacle));
+        }
+    }
+
+    public static void MakePipe(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        if (mkfifo.ExitCode != 0)
+            throw new InvalidOperationException($"No pipe could be made at {path}.");
+    }
+
+    private static void BringBack(string kept, string path, bool existed)
+    {
+        if (existed)
+            File.Move(kept, path);
+    }
+}

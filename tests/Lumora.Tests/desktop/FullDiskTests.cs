@@ -1,0 +1,90 @@
+using System.Diagnostics;
+using Lumora.Desktop;
+
+namespace Lumora.Tests.Desktop;
+
+/// <summary>A data folder on a small disk of its own, which the test fills and then empties.</summary>
+public sealed class FullDiskTests : IDisposable
+{
+    private readonly string _disk = Directory.CreateTempSubdirectory("lumora-disk-").FullName;
+
+    public FullDiskTests()
+    {
+        Run("mount", "-t", "tmpfs", "-o", "size=4m", "tmpfs", _disk);
+        DataDirectory = Path.Combine(_disk, "data");
+    }
+
+    private string DataDirectory { get; }
+
+    private string Filler => Path.Combine(_disk, "filler");
+
+    public void Dispose()
+    {
+        Run("umount", _disk);
+        Directory.Delete(_disk);
+    }
+
+    [MountFact]
+    public void A_start_on_a_full_disk_says_so_and_the_same_files_are_read_once_there_is_room()
+    {
+        using (var folder = DataFolder.Open(DataDirectory))
+            folder.Write("store", "content"u8);
+        Fill();
+
+        var refusal = Assert.Throws<StartupException>(() => DataFolder.Open(DataDirectory));
+        Assert.Equal($"The disk that holds {DataDirectory} is full: make room on it, or choose another --data-dir.", refusal.Message);
+
+        File.Delete(Filler);
+        using var again = DataFolder.Open(DataDirectory);
+        Assert.Equal("content"u8.ToArray(), again.Read("store"));
+    }
+
+    [MountFact]
+    public void A_save_on_a_full_disk_fails_keeping_the_old_file_and_takes_no_room_and_works_once_there_is_room()
+    {
+        using var folder = DataFolder.Open(DataDirectory);
+        folder.Write("store", "old"u8);
+        Fill();
+
+        Assert.ThrowsAny<IOException>(() => folder.Write("store", new byte[64 * 1024]));
+        Assert.Equal("old"u8.ToArray(), folder.Read("store"));
+        Assert.Equal(["lock", "store"], Directory.GetFiles(DataDirectory).Select(Path.GetFileName).Order());
+
+        File.Delete(Filler);
+        folder.Write("store", "new"u8);
+        Assert.Equal("new"u8.ToArray(), folder.Read("store"));
+    }
+
+    private static void Run(params string[] command)
+    {
+        using var process = Process.Start(command[0], command[1..]);
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"{string.Join(' ', command)} failed.");
+    }
+
+    private void Fill()
+    {
+        using var filler = File.Create(Filler);
+        var block = new byte[4096];
+        try
+        {
+            while (true)
+                filler.Write(block);
+        }
+        catch (IOException)
+        {
+            // Full.
+        }
+    }
+}
+
+/// <summary>A test that mounts a disk of its own, which only root may do.</summary>
+internal sealed class MountFactAttribute : FactAttribute
+{
+    public MountFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
+            Skip = "Only root may mount the small disk that this test fills.";
+    }
+}
