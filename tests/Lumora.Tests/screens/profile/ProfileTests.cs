@@ -202,6 +202,68 @@ public sealed class ProfileTests
     }
 
     [Fact]
+    public void A_field_left_as_the_profile_holds_it_is_not_sent()
+    {
+        using var app = Open(new Profile { Name = "Sam", Email = "sam@example.com", Birthday = March14Of1990 });
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.SetField, StatusCode.InvalidArgument);
+        TabThrough(app);
+        Enter(app, Name, "Sam");
+
+        // The same date typed again is the same date, though its separators now differ.
+        app.Press(Birthday);
+        app.PressKey(Key.Backspace);
+        app.Type("0");
+        app.PressKey(Key.Enter);
+        Assert.Equal("03.14.1990", TextOf(app, Birthday));
+        Assert.Empty(Saved(app));
+        Assert.False(app.Shows(NotSaved) || app.Shows(NameNotSaved));
+
+        // Putting the stored value back after a refusal takes the warning away, and sends nothing either.
+        Enter(app, ZipCode, "10002");
+        Assert.True(app.Shows(NotSaved));
+        Enter(app, ZipCode, "");
+        Assert.False(app.Shows(NotSaved));
+
+        // A saved value is the one that the profile holds from then on.
+        app.Backend.Restore(Rpc.SetField);
+        Enter(app, Name, "Alex");
+        Enter(app, ZipCode, "10001");
+        Enter(app, Birthday, "03151990");
+        TabThrough(app);
+        Enter(app, Name, "Alex");
+        Assert.Equal(["zipCode=10002", "name=Alex", "zipCode=10001", "birthday=03.15.1990"], Saved(app));
+        Assert.Equal(["email", "birthday", "zipCode"], Ticked(app));
+
+        static void TabThrough(TestApp app)
+        {
+            app.Press(Name);
+            while (app.Stage.Input.Focused?.Node.Name != ZipCode)
+                app.PressKey(Key.Tab);
+            app.PressKey(Key.Tab);
+        }
+    }
+
+    [Fact]
+    public void A_value_put_back_before_the_change_is_answered_is_sent_too()
+    {
+        using var app = Open(new Profile { Name = "Sam", ZipCode = "10001" });
+        app.Backend.Hold(Rpc.SetField);
+        Enter(app, ZipCode, "10002");
+        Enter(app, ZipCode, "10001");
+        Enter(app, Name, "Alex");
+        Enter(app, Name, "Sam");
+        app.Backend.Release(Rpc.SetField);
+        app.Settle();
+
+        Assert.Equal(["zipCode=10002", "zipCode=10001", "name=Alex", "name=Sam"], Saved(app));
+        app.Backend.Restore(Rpc.Profile);
+        app.GoTo(AppStates.MainMenu);
+        app.GoTo(AppStates.UserProfile);
+        Assert.Equal(("Sam", "10001"), (TextOf(app, Name), TextOf(app, ZipCode)));
+    }
+
+    [Fact]
     public void The_name_reads_as_one_field_and_emptying_it_erases_nothing()
     {
         using var app = Open(new Profile { Name = "Sam" });

@@ -30,7 +30,7 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
 
     public override void Initialize()
     {
-        View.InputField.EditEnded.Add(OnEditEnded);
+        View.InputField.EditEnded.Add(Save);
         View.InputField.Changed.Add(OnChanged);
     }
 
@@ -48,18 +48,14 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
         return date.Year < EarliestYear ? $"Enter a year from {EarliestYear} on." : null;
     }
 
-    private void OnEditEnded(string text)
-    {
-        // A date left as it was shown is the backend's already.
-        if (text != View.LoadedText)
-            Save(text);
-    }
+    // A shown date has the device's separators, and means the same as the typed form.
+    protected override string Plain(string value) => value.Replace(UserInfoCheckBoxDateInputFieldView.Separator, Dot);
 
     private void OnChanged(string text)
     {
         // A shown date has the device's separators; its first edit puts the typed form's in their place.
-        var isShownDate = _prev.Length > 0 && _prev == View.LoadedText;
-        var typed = isShownDate ? text.Replace(UserInfoCheckBoxDateInputFieldView.Separator, Dot) : text;
+        var isShownDate = _prev.Length > 0 && _prev == View.StoredValue;
+        var typed = isShownDate ? Plain(text) : text;
         var formatted = Format(typed);
 
         // Writing the text back comes here again, with a text that needs nothing more.
