@@ -175,7 +175,8 @@ public sealed class ProfileTests
         Assert.Empty(Saved(app));
     }
 
-    // "<" stands for Backspace and "^" for Home followed by Delete. The field starts with 03/14/1990.
+    // "<" stands for Backspace, "^" for Home followed by Delete, "{" for Shift and Left, and "[…]" for pasting what
+    // the brackets hold. The field starts with 03/14/1990.
     [Theory]
     [InlineData("<1", "03.14.1991")]
     [InlineData("<<<<", "03.14.")]
@@ -184,18 +185,40 @@ public sealed class ProfileTests
     [InlineData("^1", "13.14.1990")]
     [InlineData("<<<<<<<<1x2/25/1985", "12.25.1985")]
     [InlineData("<<<<<<<<12.25.1985", "12.25.1985")]
+    [InlineData("{{{{{{{{x", "03")]
+    [InlineData("{{{{{{{{{5", "05.")]
+    [InlineData("^x1", "13.14.1990")]
+    [InlineData("<<<<<<<<[12ab]", "12.")]
+    [InlineData("<<<<<<<<[1a2b]3", "12.3")]
+    [InlineData("{{{{{{{{{{[x1y2]", "12.")]
     public void Editing_a_birthday_keeps_it_in_shape(string keys, string expected)
     {
         using var app = Open(new Profile { Birthday = March14Of1990 });
         app.Press(Birthday);
-        foreach (var key in keys)
+        for (var at = 0; at < keys.Length; at++)
         {
-            if (key == '^')
-                app.PressKey(Key.Home);
-            if (key is '<' or '^')
-                app.PressKey(key == '<' ? Key.Backspace : Key.Delete);
-            else
-                app.Type(key.ToString());
+            switch (keys[at])
+            {
+                case '<':
+                    app.PressKey(Key.Backspace);
+                    break;
+                case '^':
+                    app.PressKey(Key.Home);
+                    app.PressKey(Key.Delete);
+                    break;
+                case '{':
+                    app.PressKey(Key.Left, KeyModifiers.Shift);
+                    break;
+                case '[':
+                    var end = keys.IndexOf(']', at);
+                    app.Platform.Clipboard = keys[(at + 1)..end];
+                    app.PressKey(Key.V, KeyModifiers.Command);
+                    at = end;
+                    break;
+                default:
+                    app.Type(keys[at].ToString());
+                    break;
+            }
         }
 
         Assert.Equal(expected, TextOf(app, Birthday));
