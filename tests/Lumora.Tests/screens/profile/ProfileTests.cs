@@ -339,12 +339,39 @@ public sealed class ProfileTests
         var field = app.Control<TextField>(Name);
         app.SavePicture("screen-profile-long-name");
         Assert.Equal((LongName, true), (field.Text, field.IsCut));
+        Assert.True(DrawnTextEndsInDots(app, field.Node));
 
         app.Press(Name);
         Assert.False(field.IsCut);
+        Assert.False(DrawnTextEndsInDots(app, field.Node));
         app.PressKey(Key.Enter);
         var shown = field.Node.FindAll<Label>().Single(label => label.Text == LongName);
         Assert.True(shown.IsCut);
+        Assert.True(DrawnTextEndsInDots(app, field.Node));
+    }
+
+    // Whether the dark ink along the middle of a field ends in an ellipsis: its last few columns hold only a dot, low
+    // and small, where a text drawn whole ends in letters cut at the field's edge.
+    private static bool DrawnTextEndsInDots(TestApp app, Node field)
+    {
+        using var picture = app.Draw();
+        var toPixels = app.Stage.Viewport.WorldToPixels;
+        var (corner, opposite) =
+            (Vector2.Transform(field.WorldBounds.Min, toPixels), Vector2.Transform(field.WorldBounds.Max, toPixels));
+        var (left, right) = ((int)Math.Min(corner.X, opposite.X), (int)Math.Max(corner.X, opposite.X));
+        var middle = (int)(corner.Y + opposite.Y) / 2;
+        var unit = toPixels.M11;
+        var (ring, halfLine, dot) = ((int)(TextField.Inset / 2 * unit), (int)(TextField.Inset * unit), (int)(4 * unit));
+
+        var ink = (
+            from x in Enumerable.Range(left + ring, right - left - (2 * ring))
+            from y in Enumerable.Range(middle - halfLine, 2 * halfLine)
+            let pixel = picture.GetPixel(x, y)
+            where pixel.Red + pixel.Green + pixel.Blue < 3 * 128
+            select (X: x, Y: y)).ToList();
+        var end = ink.Max(it => it.X);
+        var tail = ink.Where(it => it.X > end - dot).Select(it => it.Y).ToList();
+        return tail.Max() - tail.Min() <= dot;
     }
 
     private static TestApp Open(Profile profile)

@@ -18,7 +18,10 @@ public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
 
     public string FieldName => _nameOfCheckBox.Text;
 
-    /// <summary>The value that the profile holds, as the control shows it: the one loaded, or since then the last one sent and not refused.</summary>
+    /// <summary>
+    /// The value that the profile holds, as the control shows it: the one loaded, or since then the last one sent and not
+    /// refused.
+    /// </summary>
     public string StoredValue { get; internal set; } = "";
 
     public bool IsSet
