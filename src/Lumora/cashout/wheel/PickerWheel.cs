@@ -308,8 +308,8 @@ public sealed class PickerWheel(
             WheelState.Refused => "COME TOMORROW",
             WheelState.Turning => "Spinning",
 
-            // The video is over, or never came, and the wheel waits for a reward that cannot come now.
-            WheelState.Paused => "Go back and spin again",
+            // The video is over, or never came, and the wheel waits for a reward; the status line says what to do.
+            WheelState.Paused => "Waiting for a video",
             _ => "Spin",
         };
         StateChanged?.Invoke(State);

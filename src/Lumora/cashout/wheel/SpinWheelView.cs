@@ -54,8 +54,8 @@ public sealed class SpinWheelView(
         WheelState.Ready => "Watch one short video and keep what you win",
         WheelState.Turning => "Good luck!",
 
-        // A video covers the screen, so this is read only when none came or it was closed early; the button says what to do.
-        WheelState.Paused => "The wheel needs a whole video to finish.",
+        // A video covers the screen, so this is read only when none came or it was closed early, and the button is disabled.
+        WheelState.Paused => "The wheel needs a whole video to finish.\nGo back and spin again.",
         _ => "",
     };
 

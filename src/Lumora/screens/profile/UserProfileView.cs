@@ -34,6 +34,9 @@ public sealed class UserProfileView(
     [Inject] private readonly AuthenticationService _authenticationService = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
 
+    // The name that the profile holds: the one loaded, or since then the last one sent and not refused.
+    private string _storedName = "";
+
     public Button GetBackButton => _backButton;
 
     public TextField GetUserInputField => _userNameInputField;
@@ -77,6 +80,7 @@ public sealed class UserProfileView(
     private void Load(Auth.Profile profile)
     {
         Log.Info(profile.Gender);
+        _storedName = profile.Name;
         if (_userNameInputField is not { IsFocused: true, Text.Length: > 0 })
         {
             _userNameInputField.Text = profile.Name;
@@ -93,8 +97,25 @@ public sealed class UserProfileView(
     private void SaveName(string typed)
     {
         // An empty field goes back to showing the former name, so that name must stay stored.
-        if (!string.IsNullOrWhiteSpace(typed))
-            _userProfileService.SetUserInfo("name", typed, null, isSaved => _userNameWarning.Active = !isSaved);
+        if (string.IsNullOrWhiteSpace(typed))
+            return;
+
+        // The name that the profile holds is not sent again, and nothing is wrong with it.
+        if (typed == _storedName)
+        {
+            _userNameWarning.Active = false;
+            return;
+        }
+
+        // Held from the moment it is sent, as the other fields' values are.
+        var former = _storedName;
+        _storedName = typed;
+        _userProfileService.SetUserInfo("name", typed, null, isSaved =>
+        {
+            _userNameWarning.Active = !isSaved;
+            if (!isSaved && _storedName == typed)
+                _storedName = former;
+        });
     }
 
     private void Claim()

@@ -14,7 +14,7 @@ public sealed class WheelTests : IDisposable
 {
     private const string Completion = "af_spin_the_wheel_complete";
     private const string NotAvailable = "The wheel is not available";
-    private const string SpinAgain = "Go back and spin again";
+    private const string Waiting = "Waiting for a video";
 
     private readonly TestApp _app = TestApp.Start();
 
@@ -182,7 +182,9 @@ public sealed class WheelTests : IDisposable
         _app.Press("Close");
         _app.Press("Back to the app");
         _app.Advance(10);
-        Assert.False(_app.Control<Button>(SpinAgain).Interactable);
+        // The disabled button says what it waits for, and the line above the wheel what to do.
+        Assert.False(_app.Control<Button>(Waiting).Interactable);
+        Assert.True(Says("Go back and spin again."));
         Assert.DoesNotContain("Spinning", _app.Texts);
         _app.SavePicture("screen-wheel-waiting");
 

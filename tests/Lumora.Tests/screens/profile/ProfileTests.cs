@@ -175,7 +175,8 @@ public sealed class ProfileTests
         Assert.Empty(Saved(app));
     }
 
-    // "<" stands for Backspace and "^" for Home followed by Delete. The field starts with 03/14/1990.
+    // "<" stands for Backspace, "^" for Home followed by Delete, "{" for Shift and Left, and "[…]" for pasting what
+    // the brackets hold. The field starts with 03/14/1990.
     [Theory]
     [InlineData("<1", "03.14.1991")]
     [InlineData("<<<<", "03.14.")]
@@ -184,21 +185,105 @@ public sealed class ProfileTests
     [InlineData("^1", "13.14.1990")]
     [InlineData("<<<<<<<<1x2/25/1985", "12.25.1985")]
     [InlineData("<<<<<<<<12.25.1985", "12.25.1985")]
+    [InlineData("{{{{{{{{x", "03")]
+    [InlineData("{{{{{{{{{5", "05.")]
+    [InlineData("^x1", "13.14.1990")]
+    [InlineData("<<<<<<<<[12ab]", "12.")]
+    [InlineData("<<<<<<<<[1a2b]3", "12.3")]
+    [InlineData("{{{{{{{{{{[x1y2]", "12.")]
     public void Editing_a_birthday_keeps_it_in_shape(string keys, string expected)
     {
         using var app = Open(new Profile { Birthday = March14Of1990 });
         app.Press(Birthday);
-        foreach (var key in keys)
+        for (var at = 0; at < keys.Length; at++)
         {
-            if (key == '^')
-                app.PressKey(Key.Home);
-            if (key is '<' or '^')
-                app.PressKey(key == '<' ? Key.Backspace : Key.Delete);
-            else
-                app.Type(key.ToString());
+            switch (keys[at])
+            {
+                case '<':
+                    app.PressKey(Key.Backspace);
+                    break;
+                case '^':
+                    app.PressKey(Key.Home);
+                    app.PressKey(Key.Delete);
+                    break;
+                case '{':
+                    app.PressKey(Key.Left, KeyModifiers.Shift);
+                    break;
+                case '[':
+                    var end = keys.IndexOf(']', at);
+                    app.Platform.Clipboard = keys[(at + 1)..end];
+                    app.PressKey(Key.V, KeyModifiers.Command);
+                    at = end;
+                    break;
+                default:
+                    app.Type(keys[at].ToString());
+                    break;
+            }
         }
 
         Assert.Equal(expected, TextOf(app, Birthday));
+    }
+
+    [Fact]
+    public void A_field_left_as_the_profile_holds_it_is_not_sent()
+    {
+        using var app = Open(new Profile { Name = "Sam", Email = "sam@example.com", Birthday = March14Of1990 });
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.SetField, StatusCode.InvalidArgument);
+        TabThrough(app);
+        Enter(app, Name, "Sam");
+
+        // The same date typed again is the same date, though its separators now differ.
+        app.Press(Birthday);
+        app.PressKey(Key.Backspace);
+        app.Type("0");
+        app.PressKey(Key.Enter);
+        Assert.Equal("03.14.1990", TextOf(app, Birthday));
+        Assert.Empty(Saved(app));
+        Assert.False(app.Shows(NotSaved) || app.Shows(NameNotSaved));
+
+        // Putting the stored value back after a refusal takes the warning away, and sends nothing either.
+        Enter(app, ZipCode, "10002");
+        Assert.True(app.Shows(NotSaved));
+        Enter(app, ZipCode, "");
+        Assert.False(app.Shows(NotSaved));
+
+        // A saved value is the one that the profile holds from then on.
+        app.Backend.Restore(Rpc.SetField);
+        Enter(app, Name, "Alex");
+        Enter(app, ZipCode, "10001");
+        Enter(app, Birthday, "03151990");
+        TabThrough(app);
+        Enter(app, Name, "Alex");
+        Assert.Equal(["zipCode=10002", "name=Alex", "zipCode=10001", "birthday=03.15.1990"], Saved(app));
+        Assert.Equal(["email", "birthday", "zipCode"], Ticked(app));
+
+        static void TabThrough(TestApp app)
+        {
+            app.Press(Name);
+            while (app.Stage.Input.Focused?.Node.Name != ZipCode)
+                app.PressKey(Key.Tab);
+            app.PressKey(Key.Tab);
+        }
+    }
+
+    [Fact]
+    public void A_value_put_back_before_the_change_is_answered_is_sent_too()
+    {
+        using var app = Open(new Profile { Name = "Sam", ZipCode = "10001" });
+        app.Backend.Hold(Rpc.SetField);
+        Enter(app, ZipCode, "10002");
+        Enter(app, ZipCode, "10001");
+        Enter(app, Name, "Alex");
+        Enter(app, Name, "Sam");
+        app.Backend.Release(Rpc.SetField);
+        app.Settle();
+
+        Assert.Equal(["zipCode=10002", "zipCode=10001", "name=Alex", "name=Sam"], Saved(app));
+        app.Backend.Restore(Rpc.Profile);
+        app.GoTo(AppStates.MainMenu);
+        app.GoTo(AppStates.UserProfile);
+        Assert.Equal(("Sam", "10001"), (TextOf(app, Name), TextOf(app, ZipCode)));
     }
 
     [Fact]
@@ -254,12 +339,39 @@ public sealed class ProfileTests
         var field = app.Control<TextField>(Name);
         app.SavePicture("screen-profile-long-name");
         Assert.Equal((LongName, true), (field.Text, field.IsCut));
+        Assert.True(DrawnTextEndsInDots(app, field.Node));
 
         app.Press(Name);
         Assert.False(field.IsCut);
+        Assert.False(DrawnTextEndsInDots(app, field.Node));
         app.PressKey(Key.Enter);
         var shown = field.Node.FindAll<Label>().Single(label => label.Text == LongName);
         Assert.True(shown.IsCut);
+        Assert.True(DrawnTextEndsInDots(app, field.Node));
+    }
+
+    // Whether the dark ink along the middle of a field ends in an ellipsis: its last few columns hold only a dot, low
+    // and small, where a text drawn whole ends in letters cut at the field's edge.
+    private static bool DrawnTextEndsInDots(TestApp app, Node field)
+    {
+        using var picture = app.Draw();
+        var toPixels = app.Stage.Viewport.WorldToPixels;
+        var (corner, opposite) =
+            (Vector2.Transform(field.WorldBounds.Min, toPixels), Vector2.Transform(field.WorldBounds.Max, toPixels));
+        var (left, right) = ((int)Math.Min(corner.X, opposite.X), (int)Math.Max(corner.X, opposite.X));
+        var middle = (int)(corner.Y + opposite.Y) / 2;
+        var unit = toPixels.M11;
+        var (ring, halfLine, dot) = ((int)(TextField.Inset / 2 * unit), (int)(TextField.Inset * unit), (int)(4 * unit));
+
+        var ink = (
+            from x in Enumerable.Range(left + ring, right - left - (2 * ring))
+            from y in Enumerable.Range(middle - halfLine, 2 * halfLine)
+            let pixel = picture.GetPixel(x, y)
+            where pixel.Red + pixel.Green + pixel.Blue < 3 * 128
+            select (X: x, Y: y)).ToList();
+        var end = ink.Max(it => it.X);
+        var tail = ink.Where(it => it.X > end - dot).Select(it => it.Y).ToList();
+        return tail.Max() - tail.Min() <= dot;
     }
 
     private static TestApp Open(Profile profile)

@@ -30,7 +30,7 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
 
     public override void Initialize()
     {
-        View.InputField.EditEnded.Add(OnEditEnded);
+        View.InputField.EditEnded.Add(Save);
         View.InputField.Changed.Add(OnChanged);
     }
 
@@ -48,36 +48,58 @@ public sealed class UserInfoCheckBoxDateInputFieldController(UserInfoCheckBoxDat
         return date.Year < EarliestYear ? $"Enter a year from {EarliestYear} on." : null;
     }
 
-    private void OnEditEnded(string text)
-    {
-        // A date left as it was shown is the backend's already.
-        if (text != View.LoadedText)
-            Save(text);
-    }
+    // A shown date has the device's separators, and means the same as the typed form.
+    protected override string Plain(string value) => value.Replace(UserInfoCheckBoxDateInputFieldView.Separator, Dot);
 
     private void OnChanged(string text)
     {
-        // A shown date has the device's separators; its first edit puts the typed form's in their place.
-        var isShownDate = _prev.Length > 0 && _prev == View.LoadedText;
-        var typed = isShownDate ? text.Replace(UserInfoCheckBoxDateInputFieldView.Separator, Dot) : text;
-        var formatted = Format(typed);
+        // Writing the text back comes here again with the text just written, and the stored date is shown as it is.
+        if (text == _prev || text == View.StoredValue)
+        {
+            _prev = text;
+            return;
+        }
 
-        // Writing the text back comes here again, with a text that needs nothing more.
+        // A shown date holds the device's separators, which no typing can bring; its first edit puts dots in their place.
+        var (before, typed) = _prev.Contains(UserInfoCheckBoxDateInputFieldView.Separator)
+            ? (Plain(_prev), Plain(text))
+            : (_prev, text);
+        var kept = string.Concat(typed.Where(IsKept));
+        var inserted = Inserted(before, typed);
+
+        // Refused characters take nothing with them but what they were typed over.
+        var formatted = inserted.Length > 0 && !inserted.Any(IsKept) ? kept : Format(kept, isTyping: inserted.Length > 0);
+        _prev = formatted;
         if (formatted != text)
             View.InputField.Text = formatted;
-        if (formatted != typed)
+
+        // Taking out a refused character leaves the caret where it was typed.
+        if (formatted != kept)
             View.InputField.CaretPosition = formatted.Length;
-        _prev = View.InputField.Text;
     }
 
-    private string Format(string typed) => typed switch
-    {
-        [.., not (Dot or (>= '0' and <= '9'))] => typed[..^1],
+    private static bool IsKept(char character) => character is Dot or (>= '0' and <= '9');
 
+    /// <summary>What a change put in place of what it took out, which is nothing when the user only deleted.</summary>
+    private static string Inserted(string before, string after)
+    {
+        var start = 0;
+        while (start < before.Length && start < after.Length && before[start] == after[start])
+            start++;
+        var end = 0;
+        while (end < before.Length - start && end < after.Length - start && before[^(end + 1)] == after[^(end + 1)])
+            end++;
+        return after[start..^end];
+    }
+
+    private static string Format(string kept, bool isTyping) => kept switch
+    {
         // The user has typed the dot that the field had already put there.
-        [.., Dot, Dot] => typed[..^1],
-        { Length: 2 or 5 } => typed.Length < _prev.Length ? typed[..^1] : typed.TrimEnd(Dot) + Dot,
-        _ => typed,
+        [.., Dot, Dot] => kept[..^1],
+
+        // Deleting back over a dot takes the digit before it too.
+        { Length: 2 or 5 } => isTyping ? kept.TrimEnd(Dot) + Dot : kept[..^1],
+        _ => kept,
     };
 }
 

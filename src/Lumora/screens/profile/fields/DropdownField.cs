@@ -21,10 +21,13 @@ public sealed class UserInfoCheckBoxDropdownView(CheckBoxParts parts, Dropdown u
         _isLoading = true;
         _userInfoDropdown.Value = _userInfoDropdown.Options.Index().FirstOrDefault(it => it.Item == option).Index;
         _isLoading = false;
+        StoredValue = _userInfoDropdown.Options[_userInfoDropdown.Value];
         CheckEmptyField();
     }
 
     public void CheckEmptyField() => IsSet = _userInfoDropdown.Value > 0;
+
+    public override void CheckValue() => CheckEmptyField();
 
     protected override void OnDestroy() => _userInfoDropdown.Changed.Clear();
 }

@@ -6,22 +6,21 @@ public abstract class UserInfoCheckBoxInputFieldView(CheckBoxParts parts, TextFi
 {
     public TextField InputField { get; } = inputField;
 
-    /// <summary>The stored value as it was last shown.</summary>
-    public string LoadedText { get; private set; } = "";
-
     /// <summary>Shows the stored value, unless it comes so late that the user is already typing another.</summary>
     public void Load(string text)
     {
+        StoredValue = text;
         if (InputField is { IsFocused: true, Text.Length: > 0 })
             return;
 
-        LoadedText = text;
         InputField.Text = text;
         Warning = null;
         CheckEmptyInputField();
     }
 
     public void CheckEmptyInputField() => IsSet = InputField.Text.Length > 0;
+
+    public override void CheckValue() => CheckEmptyInputField();
 
     protected override void OnDestroy() => InputField.EditEnded.Clear();
 }

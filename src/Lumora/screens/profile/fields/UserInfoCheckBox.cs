@@ -18,6 +18,12 @@ public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
 
     public string FieldName => _nameOfCheckBox.Text;
 
+    /// <summary>
+    /// The value that the profile holds, as the control shows it: the one loaded, or since then the last one sent and not
+    /// refused.
+    /// </summary>
+    public string StoredValue { get; internal set; } = "";
+
     public bool IsSet
     {
         get => _checkBoxImage.Sprite == _choosenValueIcon;
@@ -40,6 +46,9 @@ public abstract class UserInfoCheckBoxView(CheckBoxParts parts) : Component
     public void SetChosenValueIconOfCheckBox() => IsSet = true;
 
     public void SetNonChosenValueIconOfCheckBox() => IsSet = false;
+
+    /// <summary>Shows the set or the not-set picture for what the control holds.</summary>
+    public abstract void CheckValue();
 }
 
 /// <summary>Saves one field of the profile as soon as the user has changed it.</summary>
@@ -58,16 +67,41 @@ public abstract class UserInfoCheckBoxController<TView>(TView view) : Component 
 
     protected virtual void OnSaveFailed() => View.SetNonChosenValueIconOfCheckBox();
 
+    /// <summary>The form in which two values that the control shows differently mean the same.</summary>
+    protected virtual string Plain(string value) => value;
+
     protected void Save(string value)
     {
+        // Leaving a field as it was, or putting back what the profile holds, sends nothing and leaves nothing to say.
+        if (Plain(value) == Plain(View.StoredValue))
+        {
+            View.Warning = null;
+            View.CheckValue();
+            return;
+        }
+
         var refusal = Refusal(value);
 
         // An empty field is not sent either, but the user has typed nothing to be told about.
         View.Warning = value.Length > 0 ? refusal : null;
         if (refusal is null)
-            _userProfileService.SetUserInfo(View.FieldName, value, null, CheckStatusOfSaveData);
+            Send(value);
         else
             View.SetNonChosenValueIconOfCheckBox();
+    }
+
+    private void Send(string value)
+    {
+        // A value counts as held from the moment it is sent, so that putting the former one back before the reply
+        // sends that one too, and the later request decides.
+        var former = View.StoredValue;
+        View.StoredValue = value;
+        _userProfileService.SetUserInfo(View.FieldName, value, null, isSaved =>
+        {
+            if (!isSaved && View.StoredValue == value)
+                View.StoredValue = former;
+            CheckStatusOfSaveData(isSaved);
+        });
     }
 
     private void CheckStatusOfSaveData(bool isSaved)
