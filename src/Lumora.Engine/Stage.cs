@@ -82,8 +82,14 @@ public sealed class Stage : IDisposable
         Lifecycle.RunFirstFrames();
         Lifecycle.DestroyDoomed();
         Root.UpdateLayout();
+
+        // Whatever changes what the user can reach also changes what is drawn.
         if (NeedsDraw)
+        {
+            Input.UpdateFocus();
             Input.UpdateHover();
+        }
+
         Device.Preferences.Save();
     }
 

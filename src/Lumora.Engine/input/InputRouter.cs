@@ -7,6 +7,9 @@ public sealed class InputRouter
     private const float PageFraction = 0.85f;
 
     private readonly Stage _stage;
+
+    // The shown controls that take the focus when nothing has it, in the order in which they were shown.
+    private readonly List<Control> _defaults = [];
     private Control? _hovered;
     private Control? _lastFocused;
     private Gesture? _gesture;
@@ -74,6 +77,14 @@ public sealed class InputRouter
 
     public void KeyPressed(Key key, KeyModifiers modifiers = default) => Route(() =>
     {
+        // From the first key on, the user needs to see what the next one will press.
+        if (!ShowsFocus)
+        {
+            ShowsFocus = true;
+            Focused?.Node.Repaint();
+        }
+
+        UpdateFocus();
         if (KeyTarget()?.HandleKey(key, modifiers) == true)
             return;
 
@@ -103,6 +114,22 @@ public sealed class InputRouter
         control.FocusChanged(true);
     }
 
+    /// <summary>Gives the focus to the default control on top, if nothing that the user can reach has it.</summary>
+    internal void UpdateFocus()
+    {
+        if (_defaults.Count == 0 || KeyTarget() is not null)
+            return;
+        if (_defaults.LastOrDefault(control => control.TakesInput && CanReach(control.Node)) is { } main)
+            Focus(main);
+    }
+
+    internal void Enlist(Control control)
+    {
+        _defaults.Remove(control);
+        if (control.IsDefault && control.IsRunning)
+            _defaults.Add(control);
+    }
+
     internal void UpdateHover()
     {
         var control = _gesture is { IsDragging: true } ? null : HitTester.HandlerOf<Control>(HitTest(PointerPosition));
@@ -116,6 +143,7 @@ public sealed class InputRouter
     /// <summary>Lets go of a control that has been hidden.</summary>
     internal void Release(Control control)
     {
+        _defaults.Remove(control);
         if (control == Focused)
             Focus(null);
         if (control == _lastFocused)

@@ -74,6 +74,9 @@ public static class Nodes
         /// <summary>Lets Escape press the node's button: see <see cref="Button.IsCancel"/>.</summary>
         public Node PressedByEscape() => node.Changed(it => it.RequireComponent<Button>().IsCancel = true);
 
+        /// <summary>Makes the node's control the one that takes the focus: see <see cref="Control.IsDefault"/>.</summary>
+        public Node FocusedByDefault() => node.Changed(it => it.RequireComponent<Control>().IsDefault = true);
+
         public Node Width(float width) => node.Changed(it => it.FixedWidth = width);
 
         public Node Height(float height) => node.Changed(it => it.FixedHeight = height);

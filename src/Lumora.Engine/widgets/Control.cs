@@ -32,6 +32,21 @@ public abstract class Control(ControlLook look) : Component, IDrawable
 
     public bool IsFocused { get; internal set => SetVisual(ref field, value); }
 
+    /// <summary>
+    /// Whether it takes the focus while the user can reach it and nothing within reach has the focus, as a popup's main
+    /// button does, so that Enter presses it however the popup came to be on top.
+    /// </summary>
+    public bool IsDefault
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsRunning)
+                Stage.Input.Enlist(this);
+        }
+    }
+
     internal bool IsHovered { get; set => SetVisual(ref field, value); }
 
     internal bool IsPressed { get; set => SetVisual(ref field, value); }
@@ -48,6 +63,8 @@ public abstract class Control(ControlLook look) : Component, IDrawable
     internal abstract bool HandleKey(Key key, KeyModifiers modifiers);
 
     internal virtual void FocusChanged(bool focused) { }
+
+    protected override void OnEnable() => Stage.Input.Enlist(this);
 
     protected override void OnDisable() => Stage.Input.Release(this);
 

@@ -4,19 +4,19 @@ namespace Lumora.Look;
 public static partial class Kit
 {
     public static Node PrimaryButton(string caption, out Button button) =>
-        PillButton(caption, Palette.Violet, Palette.White, Feedback.Pill, out button, out _).With(new MainFocus());
+        PillButton(caption, Palette.Violet, Palette.White, Feedback.Pill, out button, out _).With(new MainButton());
 
     /// <summary>The main button on a dark ground.</summary>
     public static Node GoldButton(string caption, out Button button) => GoldButton(caption, out button, out _);
 
     /// <inheritdoc cref="GoldButton(string, out Button)"/>
     public static Node GoldButton(string caption, out Button button, out Label label) =>
-        PillButton(caption, Palette.Gold, Palette.Ink, Feedback.PillOnDark, out button, out label).With(new MainFocus());
+        PillButton(caption, Palette.Gold, Palette.Ink, Feedback.PillOnDark, out button, out label).With(new MainButton());
 
-    /// <summary>Gives the focus to the first main button of a popup whenever it opens, so that Enter presses it.</summary>
+    /// <summary>Gives the focus to the first main button of a popup while it is on top, so that Enter presses it.</summary>
     public static Node FocusingMainButton(this Node popup)
     {
-        popup.FindAll<MainFocus>().FirstOrDefault()?.Enabled = true;
+        popup.FindAll<MainButton>().FirstOrDefault()?.Node.FocusedByDefault();
         return popup;
     }
 
@@ -102,14 +102,8 @@ public static partial class Kit
             .Padded(6)
             .Background(Surfaces.Field with { Border = Palette.Violet });
 
-    /// <summary>Takes the focus for the button on its node each time the node is shown. It is off except in a popup.</summary>
-    private sealed class MainFocus : Component
-    {
-        public MainFocus() => Enabled = false;
-
-        // The button comes first on its node, so it already runs and can take the focus.
-        protected override void OnEnable() => Stage.Input.Focus(Node.RequireComponent<Button>());
-    }
+    /// <summary>Marks the main button of a screen or popup. Only a popup gives it the focus.</summary>
+    private sealed class MainButton : Component;
 
     private sealed class FieldAlert(TextField field) : Component
     {

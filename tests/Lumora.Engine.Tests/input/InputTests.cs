@@ -45,6 +45,30 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void A_default_button_has_the_focus_whenever_nothing_within_reach_has_it_and_shows_it_once_a_key_is_pressed()
+    {
+        const int ringX = 156; // 4 units left of the button in the middle
+        Show(Group(TracedButton("main").At(Anchor.Center).FocusedByDefault()).Blocking().OnLayer(1));
+        Assert.Same(Control<Button>("main"), Stage.Input.Focused);
+        Assert.Equal(SKColors.Black, PixelAt(ringX, 430));
+
+        // A screen that comes over it keeps the focus, even where a click on it lets go of the focus, and hands it back.
+        var cover = Show(Group(TracedButton("over").At(Anchor.Top)).Blocking().OnLayer(2));
+        Click(Middle);
+        PressKey(Key.Enter);
+        Press("over");
+        cover.Destroy();
+        Settle();
+        PressKey(Key.Enter);
+        AssertTrace("over", "main");
+        Assert.Equal(SKColors.Blue, PixelAt(ringX, 430));
+
+        Click(new Vector2(210, 800));
+        Assert.Same(Control<Button>("main"), Stage.Input.Focused);
+        Assert.Equal(SKColors.Black, PixelAt(ringX, 430));
+    }
+
+    [Fact]
     public void Escape_presses_the_cancel_button_on_top_and_none_that_is_covered_or_disabled()
     {
         var placeholder = Text("", Body);

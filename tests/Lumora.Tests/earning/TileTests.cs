@@ -167,15 +167,22 @@ public sealed class TileTests
         Assert.True(app.Shows<WatchVideo>());
     }
 
+    // Escape may press only a button that does nothing but close its panel.
     [Theory]
-    [InlineData(typeof(AdjoeIntro), "Find a game", true, true)]
-    [InlineData(typeof(AdjoeInfoPopups), "See the games", false, true)]
-    [InlineData(typeof(OfferwallFlowIntro), "Got it", false, false)]
-    [InlineData(typeof(VideoAdsFlowIntro), "Watch now", false, true)]
-    public void An_intro_panel_starts_what_it_introduces(Type kind, string caption, bool stays, bool opensPartner)
+    [InlineData(typeof(AdjoeIntro), "Find a game", true, true, false)]
+    [InlineData(typeof(AdjoeInfoPopups), "See the games", false, true, false)]
+    [InlineData(typeof(OfferwallFlowIntro), "Got it", false, false, true)]
+    [InlineData(typeof(VideoAdsFlowIntro), "Watch now", false, true, false)]
+    public void An_intro_panel_starts_what_it_introduces(
+        Type kind, string caption, bool stays, bool opensPartner, bool escapes)
     {
         using var app = TestApp.Start();
         var panel = app.Stage.Root.FindAll<Component>().Single(kind.IsInstanceOfType).Node;
+        panel.Active = true;
+        app.Settle();
+        app.PressKey(Key.Escape);
+        Assert.Equal(!escapes, panel.Active);
+
         panel.Active = true;
         app.Advance(1.1);
         app.SavePicture("panel-" + caption.ToLowerInvariant().Replace(' ', '-'));

@@ -129,6 +129,48 @@ public sealed class PopupTests
         Assert.Equal(1, presses);
     }
 
+    // The user has used the mouse before each, which leaves the focus wherever it last clicked.
+    [Theory]
+    [InlineData("under a partner's screen closed with the mouse")]
+    [InlineData("under a partner's result left with Enter")]
+    [InlineData("on leaving the daily screen")]
+    [InlineData("after the popup before it")]
+    public void A_popup_takes_Enter_however_it_comes_on_top(string how)
+    {
+        using var app = TestApp.Start();
+        switch (how)
+        {
+            case "on leaving the daily screen":
+                app.Press("Daily");
+                app.Backend.Answer(Rpc.UserPlace, new Leaderboard.UserPlace { IsNotify = true, Place = 4, PrizeAmount = 2_500 });
+                app.Press("Back");
+                break;
+            case "after the popup before it":
+                app.Get<QueuePopupManager>().Open<ErnVornsController>(new EarnVornsModel { LastVornsCharge = 300 });
+                app.Get<QueuePopupManager>().Open<NoTeamTournamentController>(new NoTeamTournamentModel());
+                app.Settle();
+                app.Press("Great");
+                break;
+            default:
+                app.Get<TapjoyManager>().ShowOfferwall();
+                app.Settle();
+                app.Press("Finish");
+                app.RefreshBalance();
+                Assert.IsType<ErnVornsController>(app.Popup);
+                if (how.EndsWith("Enter", StringComparison.Ordinal))
+                    app.PressKey(Key.Enter);
+                else
+                    app.Press("Close");
+                Assert.NotNull(app.Popup);
+                Assert.False(app.Shows("Back to the app"));
+                break;
+        }
+
+        Assert.NotNull(app.Popup);
+        app.PressKey(Key.Enter);
+        Assert.Null(app.Popup);
+    }
+
     private static void Open(TestApp app, Type popup)
     {
         // Each is opened with a new model of its own kind, of high priority and immediate.

@@ -51,8 +51,9 @@ internal static class DarkLook
             Spacer(),
         ]).Grow();
 
+    /// <summary>The button that Enter presses, for it has the focus whenever nothing else within reach has it.</summary>
     public static Node MainButton(string caption, Action pressed) =>
-        Pill(caption, new Box(Accent, Box.Pill), Backdrop, 52, pressed);
+        Pill(caption, new Box(Accent, Box.Pill), Backdrop, 52, pressed).FocusedByDefault();
 
     public static Node QuietButton(string caption, Action pressed, float height = 52) =>
         Pill(caption, new Box(Color.Clear, Box.Pill) { Border = Outline, BorderWidth = 1.5f }, Bright, height, pressed);

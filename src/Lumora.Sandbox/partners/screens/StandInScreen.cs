@@ -9,6 +9,7 @@ internal sealed class StandInScreen
 {
     private const int Layer = 200;
 
+    private readonly Stage _stage;
     private readonly Node _root;
     private readonly Node _body;
     private readonly Button _closeButton;
@@ -16,7 +17,7 @@ internal sealed class StandInScreen
 
     public StandInScreen(Stage stage, string title, Action? closed = null)
     {
-        _closed = closed;
+        (_stage, _closed) = (stage, closed);
         _root = Column(Margin,
                 Row(Spacing,
                     Column(0, Text(title, Title), Text("A stand-in for a partner's screen", Hint)).Grow(),
@@ -44,6 +45,10 @@ internal sealed class StandInScreen
         foreach (var previous in _body.Children)
             Remove(previous);
         _body.Add(content.Fill());
+
+        // The cross may have the focus from the click that brought this content, but Enter is for its main button.
+        if (content.FindAll<Control>().FirstOrDefault(control => control is { IsDefault: true, Interactable: true }) is { } main)
+            _stage.Input.Focus(main);
     }
 
     public void Close()

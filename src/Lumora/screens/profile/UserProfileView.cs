@@ -33,6 +33,7 @@ public sealed class UserProfileView(
     [Inject] private readonly UserProfileService _userProfileService = null!;
     [Inject] private readonly AuthenticationService _authenticationService = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
+    [Inject] private readonly BalanceService _balanceService = null!;
 
     // The name that the profile holds: the one loaded, or since then the last one sent and not refused.
     private string _storedName = "";
@@ -121,6 +122,12 @@ public sealed class UserProfileView(
     private void Claim()
     {
         _attribution.SendEvent("af_profile_complete");
-        _userProfileService.ReceiveProfileCompleteBonus(_ => _claimButtonBlock.Active = false);
+        _userProfileService.ReceiveProfileCompleteBonus(_ =>
+        {
+            _claimButtonBlock.Active = false;
+
+            // Without it the bonus would show only at the next refresh, and until then the card's going looks like a loss.
+            _balanceService.GetBalance();
+        });
     }
 }

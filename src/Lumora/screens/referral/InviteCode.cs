@@ -16,6 +16,7 @@ public sealed class InviteCodePopupController : PopupController<InviteCodePopupM
 public sealed class InviteCodePopupView(TextField idUser, Label messageInvite, Button sendInviteCode) : Component
 {
     private const string UserNotFound = "User not found";
+    private const string EnterACode = "Enter your friend’s code first.";
 
     private readonly TextField _idUser = idUser;
     private readonly Label _messageInvite = messageInvite;
@@ -47,6 +48,13 @@ public sealed class InviteCodePopupView(TextField idUser, Label messageInvite, B
 
     private void Send()
     {
+        // The backend would take a blank code as a refusal, and the one chance to enter a code would be spent on it.
+        if (string.IsNullOrWhiteSpace(_idUser.Text))
+        {
+            ShowResult(EnterACode, Palette.Bad);
+            return;
+        }
+
         _userProfileService.SetReferralById(_idUser.Text, OnReferred, OnRefused);
         _appStatesMachine.ChangeState(AppStates.MainMenu);
     }

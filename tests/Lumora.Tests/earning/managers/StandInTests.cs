@@ -42,7 +42,8 @@ public sealed class StandInTests
         Assert.True(app.Shows("This video paid nothing.\nWatch one to its end to earn 200 Vorns."));
         app.SavePicture("partner-video-closed-early");
         Assert.Equal(["displayed"], events);
-        app.Press("Back to the app");
+        Assert.Same(app.Control<Button>("Back to the app"), app.Stage.Input.Focused);
+        app.PressKey(Key.Enter);
         Assert.Equal(["displayed", "closed"], events);
         Assert.Equal(WelcomeGift, app.LedgerBalance);
 
@@ -101,7 +102,10 @@ public sealed class StandInTests
         FinishOne(app);
         app.Press("Do another");
         FinishOne(app);
-        app.Press("Back to the app");
+
+        // The result has its main button focused, for the user to go back with Enter.
+        app.PressKey(Key.Enter);
+        Assert.False(app.Shows("Back to the app"));
         Open(app, wall);
         FinishOne(app);
         app.Press("Close");

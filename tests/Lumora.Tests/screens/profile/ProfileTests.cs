@@ -42,8 +42,10 @@ public sealed class ProfileTests
             ["name=Sam Rivera", "email=sam@example.com", "gender=Female", "birthday=03.14.1990", "zipCode=10001"], Saved(app));
         app.SavePicture("screen-profile-complete");
 
+        // The bonus shows at once, not at the next refresh of the balance.
         app.Press(Claim);
-        Assert.Equal(1_500, app.LedgerBalance);
+        Assert.Equal((1_500, 1_500), (app.LedgerBalance, app.Player.GetVorns()));
+        Assert.Contains("1,000 Vorns!", app.Texts);
         Assert.Single(app.Events, line => line.Contains("af_profile_complete"));
         Assert.False(app.Shows(Claim));
 

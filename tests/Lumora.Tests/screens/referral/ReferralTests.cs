@@ -79,6 +79,26 @@ public sealed class ReferralTests
             app.SavePicture("screen-referral-refused");
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(" \u00a0 ")]
+    public void A_blank_code_is_not_sent_and_the_panel_asks_for_one(string typed)
+    {
+        using var app = TestApp.Start();
+        app.GoTo(AppStates.ReferralCopyCode);
+        app.Press(InsertCode);
+        app.Fill(CodeField, typed);
+        app.Press("Send code");
+        Assert.Equal(0, app.Backend.Count(Rpc.SetReferrer));
+        Assert.True(app.Shows("Enter your friend’s code first."));
+        app.SavePicture("screen-referral-blank");
+
+        app.Fill(CodeField, "LUM4100");
+        app.Press("Send code");
+        Assert.Equal("LUM4100", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
+        Assert.True(app.Shows<MainMenuView>());
+    }
+
     [Fact]
     public void The_code_panel_opens_once_per_installation()
     {
