@@ -23,6 +23,10 @@ public sealed class Http(HttpMessageHandler handler, Dispatcher dispatcher, Time
         return dispatcher.Track(Task.Run(() => FetchAsync(url, runOut)));
     }
 
+    /// <summary>What is said of a request or a call whose time ran out.</summary>
+    public static string NoAnswerWithin(TimeSpan limit) =>
+        string.Create(CultureInfo.InvariantCulture, $"No answer came within {limit.TotalSeconds:0.###} s.");
+
     public void Dispose() => _client.Dispose();
 
     private async Task<HttpReply> FetchAsync(string url, CancellationTokenSource runOut)
@@ -37,7 +41,7 @@ public sealed class Http(HttpMessageHandler handler, Dispatcher dispatcher, Time
         }
         catch (OperationCanceledException) when (runOut.IsCancellationRequested)
         {
-            return new HttpReply(null, $"No answer came within {limit!.Value.TotalSeconds.ToString(CultureInfo.InvariantCulture)} s.");
+            return new HttpReply(null, NoAnswerWithin(limit!.Value));
         }
         catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException
             or InvalidOperationException or UriFormatException or NotSupportedException)

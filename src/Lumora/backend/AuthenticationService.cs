@@ -108,8 +108,10 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
         }
     }
 
-    // A failed handshake is reported as internal, though no backend was ever reached.
-    private static bool IsUnreached(Status status) => status.StatusCode == StatusCode.Unavailable
+    // A call that ran out of time got no further than one that found no backend. A failed handshake is reported as
+    // internal, though no backend was ever reached.
+    private static bool IsUnreached(Status status) =>
+        status.StatusCode is StatusCode.Unavailable or StatusCode.DeadlineExceeded
         || status.DebugException is HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError };
 
     private AsyncUnaryCall<ResponseLogin> Login(AuthLogin login) =>

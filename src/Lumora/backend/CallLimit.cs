@@ -1,5 +1,5 @@
-using System.Globalization;
 using Grpc.Core;
+using Lumora.Engine;
 
 namespace Lumora.GRPCServices;
 
@@ -16,11 +16,8 @@ public sealed class CallLimit(TimeSpan length, TimeProvider clock)
     }
 
     /// <summary>The failure of a call whose time ran out, which the transport reported as cancelled.</summary>
-    public RpcException Exceeded(RpcException cancelled) => new(
-        new Status(
-            StatusCode.DeadlineExceeded,
-            string.Create(CultureInfo.InvariantCulture, $"No answer came within {length.TotalSeconds:0.###} s."),
-            cancelled.Status.DebugException));
+    public RpcException Exceeded(RpcException cancelled) =>
+        new(new Status(StatusCode.DeadlineExceeded, Http.NoAnswerWithin(length), cancelled.Status.DebugException));
 
     public sealed class Timer(CancellationTokenSource runOut, CancellationTokenSource linked) : IDisposable
     {

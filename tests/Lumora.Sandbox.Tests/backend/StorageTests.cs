@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using System.Runtime.Versioning;
 using System.Text;
 using Lumora.Engine;
+using Lumora.Testing;
 
 namespace Lumora.Sandbox.Tests.Backend;
 
@@ -67,7 +67,7 @@ public sealed class StorageTests : SandboxTest
         Earn(await LoginAsync(), 1);
         await StopAsync();
         var path = Path.Combine(DataDirectory, file);
-        var mend = Obstruct(path, obstacle);
+        var mend = FileObstacles.Put(obstacle, path, NewDirectory());
 
         // SQLite would wait on a pipe for good.
         var refusal = await Assert.ThrowsAsync<InaccessibleFileException>(() => StartAsync().WaitAsync(TimeSpan.FromSeconds(30)));
@@ -108,58 +108,6 @@ public sealed class StorageTests : SandboxTest
         await StartAsync();
 
         Assert.Equal(501, (await LoginAsync()).AtLogin.BalanceVorns);
-    }
-
-    /// <returns>What mends it as the user would, bringing back the file where there was one.</returns>
-    private Action Obstruct(string path, FileObstacle obstacle)
-    {
-        var synced = NewDirectory();
-        var kept = Path.Combine(synced, Path.GetFileName(path));
-        var existed = File.Exists(path);
-        if (existed)
-            File.Move(path, kept);
-
-        void BringBack()
-        {
-            if (existed)
-                File.Move(kept, path);
-        }
-
-        switch (obstacle)
-        {
-            case FileObstacle.Folder:
-                Directory.CreateDirectory(path);
-                return () =>
-                {
-                    Directory.Delete(path);
-                    BringBack();
-                };
-            case FileObstacle.Pipe:
-                using (var mkfifo = Process.Start("mkfifo", [path]))
-                    mkfifo.WaitForExit();
-                return () =>
-                {
-                    File.Delete(path);
-                    BringBack();
-                };
-            case FileObstacle.Link:
-                File.CreateSymbolicLink(path, kept);
-                return () =>
-                {
-                    File.Delete(path);
-                    BringBack();
-                };
-            default:
-                // A synced folder that is not mounted yet.
-                File.CreateSymbolicLink(path, kept);
-                Directory.Move(synced, $"{synced}-away");
-                return () =>
-                {
-                    Directory.Move($"{synced}-away", synced);
-                    if (!existed)
-                        File.Delete(path);
-                };
-        }
     }
 
     private static byte[] Noise(int length)

@@ -79,12 +79,49 @@ public sealed class FullDiskTests : IDisposable
     }
 }
 
-/// <summary>A test that mounts a disk of its own, which only root may do.</summary>
+/// <summary>A test that mounts a disk of its own, which only root may do, and only where the system lets it.</summary>
 internal sealed class MountFactAttribute : FactAttribute
 {
+    private static readonly Lazy<bool> CanMount = new(TryMount);
+
     public MountFactAttribute()
     {
+        if (!CanMount.Value)
+            Skip = "This system lets no test mount the small disk that it fills.";
+    }
+
+    private static bool TryMount()
+    {
         if (!OperatingSystem.IsLinux() || !Environment.IsPrivilegedProcess)
-            Skip = "Only root may mount the small disk that this test fills.";
+            return false;
+
+        var point = Directory.CreateTempSubdirectory("lumora-mount-").FullName;
+        try
+        {
+            if (!Succeeds("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", point))
+                return false;
+            return Succeeds("umount", point);
+        }
+        finally
+        {
+            Directory.Delete(point);
+        }
+    }
+
+    private static bool Succeeds(params string[] command)
+    {
+        try
+        {
+            var start = new ProcessStartInfo(command[0], command[1..]) { RedirectStandardError = true };
+            using var process = Process.Start(start)!;
+            process.StandardError.ReadToEnd();
+            process.WaitForExit();
+            return process.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            // No such command here.
+            return false;
+        }
     }
 }

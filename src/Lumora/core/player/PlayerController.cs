@@ -66,8 +66,10 @@ public sealed class PlayerController
         IsBalanceInDoubt = true;
     }
 
-    /// <summary>Takes a balance asked for after the doubt arose. It only ends the doubt when it is no lower.</summary>
-    /// <returns>Whether the balance was lowered.</returns>
+    /// <summary>
+    /// Ends the doubt with a balance asked for after it arose, and takes that balance where it is lower than the shown one.
+    /// </summary>
+    /// <returns>Whether the balance was lowered; when it was not, a rise is the refresh's to take as ever.</returns>
     public bool SettleDoubt(int balance)
     {
         IsBalanceInDoubt = false;

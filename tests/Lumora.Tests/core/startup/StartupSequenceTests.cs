@@ -59,6 +59,17 @@ public sealed class StartupSequenceTests
     }
 
     [Fact]
+    public void Logins_that_never_answer_stop_the_start_up_as_unreachable_ones_do()
+    {
+        using var app = TestApp.StartTroubled(it => it.Backend.Hold(Rpc.Login));
+        app.OutwaitHeldCalls();
+        app.OutwaitHeldCalls();
+
+        AssertStopped(app, NoConnection);
+        Assert.Equal(2, app.Logins.Count);
+    }
+
+    [Fact]
     public void An_empty_login_reply_is_no_login()
     {
         using var app = TestApp.Start(it => it.Backend.Answer(Rpc.Login, new ResponseLogin()));
