@@ -16,6 +16,8 @@ public sealed class ScriptedBackend : Interceptor
     private readonly Dictionary<string, List<TaskCompletionSource>> _held = [];
     private readonly HashSet<string> _holding = [];
     private readonly ConcurrentDictionary<string, bool> _losing = new();
+    private readonly ConcurrentQueue<(string Rpc, IMessage Reply)> _replies = new();
+    private Func<string, CallFate>? _disturb;
     private readonly Lock _gate = new();
 
     /// <summary>The rpcs that have been called, in order of arrival.</summary>
@@ -27,6 +29,19 @@ public sealed class ScriptedBackend : Interceptor
         {
             lock (_gate)
                 return _held.Values.Sum(replies => replies.Count);
+        }
+    }
+
+    /// <summary>The replies that were sent and not lost, in order of sending.</summary>
+    public IReadOnlyList<(string Rpc, IMessage Reply)> Replies => [.. _replies];
+
+    /// <summary>The rpcs whose outcomes are held, one entry for each outcome, oldest first within an rpc.</summary>
+    public IReadOnlyList<string> HeldRpcs
+    {
+        get
+        {
+            lock (_gate)
+                return [.. _held.SelectMany(pair => pair.Value.Select(_ => pair.Key))];
         }
     }
 
@@ -93,35 +108,47 @@ public sealed class ScriptedBackend : Interceptor
     /// <summary>From now on an rpc is carried out, but the link drops before its answer is sent.</summary>
     public void Lose(string rpc) => _losing[rpc] = true;
 
+    /// <summary>From now on asks of each call what becomes of it, before any other script; null stops asking.</summary>
+    public void Disturb(Func<string, CallFate>? decide) => _disturb = decide;
+
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
         TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
     {
         var rpc = context.Method.TrimStart('/');
         _calls.Enqueue((rpc, (IMessage)request));
+        var fate = _disturb?.Invoke(rpc) ?? CallFate.None;
+        TResponse reply;
         try
         {
-            var reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
-            if (_losing.ContainsKey(rpc))
+            if (fate.Kind == Fate.Failed)
+                throw new RpcException(new Status(fate.Code, "Scripted failure."));
+            if (fate.Kind == Fate.Slow)
+                await WaitIfHeld(rpc, CancellationToken.None, isLate: true);
+
+            reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
+            if (fate.Kind == Fate.Lost || _losing.ContainsKey(rpc))
             {
                 context.GetHttpContext().Abort();
                 throw new RpcException(Status.DefaultCancelled);
             }
-
-            return reply;
         }
         finally
         {
-            await WaitIfHeld(rpc, context.CancellationToken);
+            await WaitIfHeld(rpc, context.CancellationToken, fate.Kind == Fate.Late);
         }
+
+        if (!context.CancellationToken.IsCancellationRequested)
+            _replies.Enqueue((rpc, (IMessage)reply));
+        return reply;
     }
 
     // A call that the app gives up on is held no longer, so that it is not waited for as if it might still end.
-    private async Task WaitIfHeld(string rpc, CancellationToken givenUp)
+    private async Task WaitIfHeld(string rpc, CancellationToken givenUp, bool isLate)
     {
         TaskCompletionSource release;
         lock (_gate)
         {
-            if (!_holding.Contains(rpc))
+            if (!isLate && !_holding.Contains(rpc))
                 return;
 
             release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -137,6 +164,31 @@ public sealed class ScriptedBackend : Interceptor
         });
         await release.Task;
     }
+}
+
+/// <summary>What becomes of one call.</summary>
+public enum Fate
+{
+    /// <summary>The call is carried out and answered.</summary>
+    Answered,
+
+    /// <summary>The call is carried out, and its answer held back until it is released.</summary>
+    Late,
+
+    /// <summary>The call is carried out only once it is released, though the app may have given up on it by then.</summary>
+    Slow,
+
+    /// <summary>The call fails with a status before anything is done.</summary>
+    Failed,
+
+    /// <summary>The call is carried out, but the link drops before its answer is sent.</summary>
+    Lost,
+}
+
+/// <param name="Code">The status of a failed call.</param>
+public sealed record CallFate(Fate Kind, StatusCode Code = StatusCode.OK)
+{
+    public static readonly CallFate None = new(Fate.Answered);
 }
 
 /// <summary>The rpcs that the app calls.</summary>
