@@ -5,7 +5,4 @@ namespace Lumora.Engine;
 /// reads, wherever the write was.
 /// </summary>
 public sealed class FullDiskException(string folder, Exception? failure = null)
-    : IOException($"The disk that holds {folder} is full: make room on it, or choose another --data-dir.", failure)
-{
-    public string Folder { get; } = folder;
-}
+    : IOException($"The disk that holds {folder} is full: make room on it, or choose another --data-dir.", failure);
