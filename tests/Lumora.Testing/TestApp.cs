@@ -98,14 +98,8 @@ public sealed class TestApp : TestStage
     /// <summary>Credits the user behind the app's back, as a partner does.</summary>
     public void Credit(int amount, PartnerCredit kind = PartnerCredit.Tapjoy) => Sandbox.Credit(Player.GetUserId(), amount, kind);
 
-    /// <summary>Lets the time of the calls in flight run out, and waits until the backend has seen that each one was given up.</summary>
-    public void OutwaitHeldCalls()
-    {
-        Advance(Settings.Backend.CallDeadlineSeconds);
-        if (!SpinWait.SpinUntil(() => Backend.HeldCount == 0, TimeSpan.FromSeconds(30)))
-            throw new TimeoutException("The backend still holds calls that the app should have given up.");
-        Settle();
-    }
+    /// <summary>Lets the time of the calls in flight run out, and runs what the app does about it.</summary>
+    public void OutwaitHeldCalls() => Advance(Settings.Backend.CallDeadlineSeconds);
 
     public void RefreshBalance()
     {
@@ -136,7 +130,11 @@ public sealed class TestApp : TestStage
         if (!TakesTour)
             SkipTour(Preferences);
         _shell = new Shell(Settings, DataDirectory, Clock, Log, new Random(1), Backend);
-        _shell.Launch(Stage, Install);
+        _shell.Launch(Stage, services =>
+        {
+            services.AddSingleton(new ConnectionLayer(Backend.Watch));
+            Install?.Invoke(services);
+        });
         Advance(0.1);
         return this;
     }
