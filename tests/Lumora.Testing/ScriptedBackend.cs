@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Google.Protobuf;
 using Grpc.Core;
 using Grpc.Core.Interceptors;
@@ -11,31 +12,33 @@ namespace Lumora.Testing;
 /// </summary>
 public sealed class ScriptedBackend : Interceptor
 {
+    private const string TagHeader = "scripted-call";
+
     private readonly ConcurrentQueue<(string Rpc, IMessage Request)> _calls = new();
     private readonly ConcurrentDictionary<string, Func<IMessage, IMessage?>> _answers = new();
-    private readonly Dictionary<string, List<TaskCompletionSource>> _held = [];
+    private readonly Dictionary<string, List<HeldCall>> _held = [];
     private readonly HashSet<string> _holding = [];
+    private readonly HashSet<string> _endedByApp = [];
     private readonly ConcurrentDictionary<string, bool> _losing = new();
     private readonly ConcurrentQueue<(string Rpc, IMessage Reply)> _replies = new();
     private Func<string, CallFate>? _disturb;
     private readonly Lock _gate = new();
+    private long _lastTag;
 
     /// <summary>The rpcs that have been called, in order of arrival.</summary>
     public IReadOnlyList<string> Calls => [.. _calls.Select(call => call.Rpc)];
 
+    /// <summary>The held calls that the app still waits for. One that the app has ended counts no longer at once.</summary>
     public int HeldCount
     {
         get
         {
             lock (_gate)
-                return _held.Values.Sum(replies => replies.Count);
+                return _held.Values.Sum(calls => calls.Count(IsAwaited));
         }
     }
 
-    /// <summary>The replies that were sent and not lost, in order of sending.</summary>
-    public IReadOnlyList<(string Rpc, IMessage Reply)> Replies => [.. _replies];
-
-    /// <summary>The rpcs whose outcomes are held, one entry for each outcome, oldest first within an rpc.</summary>
+    /// <summary>The outcomes that are held, awaited by the app or not, oldest first within an rpc.</summary>
     public IReadOnlyList<string> HeldRpcs
     {
         get
@@ -44,6 +47,9 @@ public sealed class ScriptedBackend : Interceptor
                 return [.. _held.SelectMany(pair => pair.Value.Select(_ => pair.Key))];
         }
     }
+
+    /// <summary>The replies that were sent and not lost, in order of sending.</summary>
+    public IReadOnlyList<(string Rpc, IMessage Reply)> Replies => [.. _replies];
 
     public int Count(string rpc) => _calls.Count(call => call.Rpc == rpc);
 
@@ -75,14 +81,14 @@ public sealed class ScriptedBackend : Interceptor
             _holding.Remove(rpc);
     }
 
-    /// <summary>Lets the oldest outcome that is held go. Settle the app to see it arrive.</summary>
+    /// <summary>Lets the oldest outcome that is held and still awaited go. Settle the app to see it arrive.</summary>
     public void ReleaseOne(string rpc)
     {
         lock (_gate)
         {
-            var oldest = _held[rpc][0];
-            _held[rpc].RemoveAt(0);
-            oldest.TrySetResult();
+            var oldest = _held[rpc].First(IsAwaited);
+            _held[rpc].Remove(oldest);
+            oldest.Release.TrySetResult();
         }
     }
 
@@ -93,8 +99,8 @@ public sealed class ScriptedBackend : Interceptor
         {
             _holding.Remove(rpc);
             _held.Remove(rpc, out var replies);
-            foreach (var reply in replies ?? [])
-                reply.TrySetResult();
+            foreach (var call in replies ?? [])
+                call.Release.TrySetResult();
         }
     }
 
@@ -111,11 +117,26 @@ public sealed class ScriptedBackend : Interceptor
     /// <summary>From now on asks of each call what becomes of it, before any other script; null stops asking.</summary>
     public void Disturb(Func<string, CallFate>? decide) => _disturb = decide;
 
+    /// <summary>Lets one held outcome of an rpc go, the oldest, whether the app still awaits it or not.</summary>
+    public void ReleaseOldest(string rpc)
+    {
+        lock (_gate)
+        {
+            var oldest = _held[rpc][0];
+            _held[rpc].RemoveAt(0);
+            oldest.Release.TrySetResult();
+        }
+    }
+
+    /// <summary>Goes around the app's connections, so that a call counts as held no longer once the app has ended it.</summary>
+    public HttpMessageHandler Watch(HttpMessageHandler connections) => new CallTags(this, connections);
+
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
         TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
     {
         var rpc = context.Method.TrimStart('/');
         _calls.Enqueue((rpc, (IMessage)request));
+        var tag = context.RequestHeaders.GetValue(TagHeader);
         var fate = _disturb?.Invoke(rpc) ?? CallFate.None;
         TResponse reply;
         try
@@ -123,7 +144,7 @@ public sealed class ScriptedBackend : Interceptor
             if (fate.Kind == Fate.Failed)
                 throw new RpcException(new Status(fate.Code, "Scripted failure."));
             if (fate.Kind == Fate.Slow)
-                await WaitIfHeld(rpc, CancellationToken.None, isLate: true);
+                await WaitIfHeld(rpc, tag, CancellationToken.None, isLate: true);
 
             reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
             if (fate.Kind == Fate.Lost || _losing.ContainsKey(rpc))
@@ -134,7 +155,7 @@ public sealed class ScriptedBackend : Interceptor
         }
         finally
         {
-            await WaitIfHeld(rpc, context.CancellationToken, fate.Kind == Fate.Late);
+            await WaitIfHeld(rpc, tag, context.CancellationToken, isLate: fate.Kind == Fate.Late);
         }
 
         if (!context.CancellationToken.IsCancellationRequested)
@@ -142,27 +163,60 @@ public sealed class ScriptedBackend : Interceptor
         return reply;
     }
 
-    // A call that the app gives up on is held no longer, so that it is not waited for as if it might still end.
-    private async Task WaitIfHeld(string rpc, CancellationToken givenUp, bool isLate)
+    private bool IsAwaited(HeldCall call) => call.Tag is null || !_endedByApp.Contains(call.Tag);
+
+    private void EndedByApp(string tag)
     {
-        TaskCompletionSource release;
+        lock (_gate)
+            _endedByApp.Add(tag);
+    }
+
+    // A call is let go once the link says that the app gave it up, which may be well after the app has moved on.
+    private async Task WaitIfHeld(string rpc, string? tag, CancellationToken givenUp, bool isLate = false)
+    {
+        HeldCall call;
         lock (_gate)
         {
             if (!isLate && !_holding.Contains(rpc))
                 return;
 
-            release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            call = new(tag, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
             _held.TryAdd(rpc, []);
-            _held[rpc].Add(release);
+            _held[rpc].Add(call);
         }
 
         await using var registration = givenUp.Register(() =>
         {
             lock (_gate)
-                _held.GetValueOrDefault(rpc)?.Remove(release);
-            release.TrySetResult();
+                _held.GetValueOrDefault(rpc)?.Remove(call);
+            call.Release.TrySetResult();
         });
-        await release.Task;
+        await call.Release.Task;
+    }
+
+    private sealed record HeldCall(string? Tag, TaskCompletionSource Release);
+
+    /// <summary>
+    /// Tags each call on the app's side, and notes the moment that it ends there. The app ends its calls on its main thread,
+    /// so the note is taken before the frame that hands the failure over.
+    /// </summary>
+    private sealed class CallTags(ScriptedBackend backend, HttpMessageHandler connections) : DelegatingHandler(connections)
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ended)
+        {
+            var tag = Interlocked.Increment(ref backend._lastTag).ToString(CultureInfo.InvariantCulture);
+            request.Headers.Add(TagHeader, tag);
+            using var registration = ended.Register(() => backend.EndedByApp(tag));
+            try
+            {
+                return await base.SendAsync(request, ended).ConfigureAwait(false);
+            }
+            catch
+            {
+                backend.EndedByApp(tag);
+                throw;
+            }
+        }
     }
 }
 

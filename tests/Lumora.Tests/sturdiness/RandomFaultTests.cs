@@ -220,7 +220,7 @@ public sealed class RandomFaultTests
         {
             if (app.Backend.HeldRpcs is [_, ..] held)
             {
-                app.Backend.ReleaseOne(Pick([.. held]));
+                app.Backend.ReleaseOldest(Pick([.. held]));
                 app.Settle();
             }
         }
