@@ -38,16 +38,6 @@ public sealed class ScriptedBackend : Interceptor
         }
     }
 
-    /// <summary>The outcomes that are held, awaited by the app or not, oldest first within an rpc.</summary>
-    public IReadOnlyList<string> HeldRpcs
-    {
-        get
-        {
-            lock (_gate)
-                return [.. _held.SelectMany(pair => pair.Value.Select(_ => pair.Key))];
-        }
-    }
-
     /// <summary>The replies that were sent and not lost, in order of sending.</summary>
     public IReadOnlyList<(string Rpc, IMessage Reply)> Replies => [.. _replies];
 
@@ -117,17 +107,6 @@ public sealed class ScriptedBackend : Interceptor
     /// <summary>From now on asks of each call what becomes of it, before any other script; null stops asking.</summary>
     public void Disturb(Func<string, CallFate>? decide) => _disturb = decide;
 
-    /// <summary>Lets one held outcome of an rpc go, the oldest, whether the app still awaits it or not.</summary>
-    public void ReleaseOldest(string rpc)
-    {
-        lock (_gate)
-        {
-            var oldest = _held[rpc][0];
-            _held[rpc].RemoveAt(0);
-            oldest.Release.TrySetResult();
-        }
-    }
-
     /// <summary>Goes around the app's connections, so that a call counts as held no longer once the app has ended it.</summary>
     public HttpMessageHandler Watch(HttpMessageHandler connections) => new CallTags(this, connections);
 
@@ -144,7 +123,7 @@ public sealed class ScriptedBackend : Interceptor
             if (fate.Kind == Fate.Failed)
                 throw new RpcException(new Status(fate.Code, "Scripted failure."));
             if (fate.Kind == Fate.Slow)
-                await WaitIfHeld(rpc, tag, CancellationToken.None, isLate: true);
+                await WaitIfHeld(rpc, tag, CancellationToken.None, fate.Until);
 
             reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
             if (fate.Kind == Fate.Lost || _losing.ContainsKey(rpc))
@@ -155,7 +134,7 @@ public sealed class ScriptedBackend : Interceptor
         }
         finally
         {
-            await WaitIfHeld(rpc, tag, context.CancellationToken, isLate: fate.Kind == Fate.Late);
+            await WaitIfHeld(rpc, tag, context.CancellationToken, fate.Kind == Fate.Late ? fate.Until : null);
         }
 
         if (!context.CancellationToken.IsCancellationRequested)
@@ -172,12 +151,13 @@ public sealed class ScriptedBackend : Interceptor
     }
 
     // A call is let go once the link says that the app gave it up, which may be well after the app has moved on.
-    private async Task WaitIfHeld(string rpc, string? tag, CancellationToken givenUp, bool isLate = false)
+    /// <param name="until">Holds the call until this ends, whether the rpc is held or not.</param>
+    private async Task WaitIfHeld(string rpc, string? tag, CancellationToken givenUp, Task? until = null)
     {
         HeldCall call;
         lock (_gate)
         {
-            if (!isLate && !_holding.Contains(rpc))
+            if (until is null && !_holding.Contains(rpc))
                 return;
 
             call = new(tag, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
@@ -185,12 +165,15 @@ public sealed class ScriptedBackend : Interceptor
             _held[rpc].Add(call);
         }
 
-        await using var registration = givenUp.Register(() =>
+        void Let()
         {
             lock (_gate)
                 _held.GetValueOrDefault(rpc)?.Remove(call);
             call.Release.TrySetResult();
-        });
+        }
+
+        await using var registration = givenUp.Register(Let);
+        _ = until?.ContinueWith(_ => Let(), TaskScheduler.Default);
         await call.Release.Task;
     }
 
@@ -226,10 +209,10 @@ public enum Fate
     /// <summary>The call is carried out and answered.</summary>
     Answered,
 
-    /// <summary>The call is carried out, and its answer held back until it is released.</summary>
+    /// <summary>The call is carried out, and its answer held back for a while.</summary>
     Late,
 
-    /// <summary>The call is carried out only once it is released, though the app may have given up on it by then.</summary>
+    /// <summary>The call is carried out only after a while, though the app may have given up on it by then.</summary>
     Slow,
 
     /// <summary>The call fails with a status before anything is done.</summary>
@@ -240,7 +223,8 @@ public enum Fate
 }
 
 /// <param name="Code">The status of a failed call.</param>
-public sealed record CallFate(Fate Kind, StatusCode Code = StatusCode.OK)
+/// <param name="Until">Ends when a late or slow call has waited long enough.</param>
+public sealed record CallFate(Fate Kind, StatusCode Code = StatusCode.OK, Task? Until = null)
 {
     public static readonly CallFate None = new(Fate.Answered);
 }

@@ -80,6 +80,7 @@ public sealed class RandomFaultTests
         private readonly List<string> _untrue = [];
         private readonly Lock _gate = new();
         private readonly Queue<string> _errand = [];
+        private readonly List<(double At, TaskCompletionSource Due)> _dues = [];
         private bool _isDisturbed = true;
         private double _now;
 
@@ -101,10 +102,9 @@ public sealed class RandomFaultTests
             }
 
             // Once the faults stop and a refresh has answered, the balance is the backend's.
-            _isDisturbed = false;
-            foreach (var rpc in app.Backend.HeldRpcs.Distinct())
-                app.Backend.Release(rpc);
-            Pass(app, app.Settings.Backend.CallDeadlineSeconds + Slack);
+            lock (_gate)
+                _isDisturbed = false;
+            Pass(app, 31);
             app.FindTheWayHome();
             app.RefreshBalance();
             app.FindTheWayHome();
@@ -129,8 +129,8 @@ public sealed class RandomFaultTests
                 return random.Next(100) switch
                 {
                     < 60 => CallFate.None,
-                    < 68 => new(Fate.Late),
-                    < 75 => new(Fate.Slow),
+                    < 68 => new(Fate.Late, Until: After(random.Next(1, 31))),
+                    < 75 => new(Fate.Slow, Until: After(random.Next(1, 31))),
                     < 90 => new(Fate.Failed, Statuses[random.Next(Statuses.Length)]),
                     _ => new(Fate.Lost),
                 };
@@ -138,6 +138,15 @@ public sealed class RandomFaultTests
         }
 
         // Mostly the next step of an errand, with now and then something else between two steps.
+        // A task that ends once the app's clock has moved on by that many seconds. Asked for while the app settles, when the
+        // clock stands still.
+        private Task After(int seconds)
+        {
+            var due = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _dues.Add((_now + seconds, due));
+            return due.Task;
+        }
+
         private void Act(TestApp app)
         {
             switch (_random.Next(100))
@@ -150,8 +159,7 @@ public sealed class RandomFaultTests
                 case < 75: FillInAddresses(app); break;
                 case < 77: app.Type(Pick(Scraps)); break;
                 case < 83: app.PressKey(Pick([Key.Enter, Key.Escape, Key.Tab])); break;
-                case < 89: Pass(app, _random.Next(1, 26)); break;
-                case < 96: ReleaseSomething(app); break;
+                case < 94: Pass(app, _random.Next(1, 26)); break;
                 case < 98: app.Credit(_random.Next(3, 16) * 100); break;
                 default: app.FindTheWayHome(); break;
             }
@@ -212,16 +220,15 @@ public sealed class RandomFaultTests
             {
                 app.Advance(Math.Min(1, left));
                 _now += Math.Min(1, left);
-                CheckWaits(app);
-            }
-        }
+                lock (_gate)
+                {
+                    foreach (var (_, due) in _dues.Where(it => it.At <= _now))
+                        due.TrySetResult();
+                    _dues.RemoveAll(it => it.Due.Task.IsCompleted);
+                }
 
-        private void ReleaseSomething(TestApp app)
-        {
-            if (app.Backend.HeldRpcs is [_, ..] held)
-            {
-                app.Backend.ReleaseOldest(Pick([.. held]));
                 app.Settle();
+                CheckWaits(app);
             }
         }
 
