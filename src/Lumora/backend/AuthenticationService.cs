@@ -48,7 +48,8 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
         AsyncUnaryCall<ResponseLogin>? call = null;
         var login = new AuthLogin { DeviceId = GetDeviceId(), Main = DeviceIsMain, Ip = ip, Hwid = hwid };
         var reply = await Backend.RequestAsync(() => call = Login(login), banCallback: banCallBack);
-        WasUnreachable = call?.ResponseAsync.Exception?.InnerException is RpcException failure && IsUnreached(failure.Status);
+        WasUnreachable = call?.ResponseAsync.Exception?.InnerException is RpcException failure
+            && CallFailure.KindOf(failure.Status) == FailureKind.Unanswered;
         if (reply is null)
             return _user;
 
@@ -107,12 +108,6 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
             return null;
         }
     }
-
-    // A call that ran out of time got no further than one that found no backend. A failed handshake is reported as
-    // internal, though no backend was ever reached.
-    private static bool IsUnreached(Status status) =>
-        status.StatusCode is StatusCode.Unavailable or StatusCode.DeadlineExceeded
-        || status.DebugException is HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError };
 
     private AsyncUnaryCall<ResponseLogin> Login(AuthLogin login) =>
         _authClient.loginAsync(new AuthLogin(login) { Os = Os, Version = device.AppVersion });

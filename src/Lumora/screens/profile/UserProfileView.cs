@@ -16,7 +16,8 @@ public sealed class UserProfileView(
     UserInfoCheckBoxDateInputFieldView birthday,
     UserInfoCheckBoxTextInputFieldView zipCode,
     Node claimButtonBlock,
-    Button claimButton) : Component
+    Button claimButton,
+    Node claimFailure) : Component
 {
     private readonly Button _backButton = backButton;
     private readonly Image _userIconImage = userIconImage;
@@ -30,6 +31,7 @@ public sealed class UserProfileView(
     private readonly UserInfoCheckBoxTextInputFieldView _userInfoCheckBoxTextInputFieldView = zipCode;
     private readonly Node _claimButtonBlock = claimButtonBlock;
     private readonly Button _claimButton = claimButton;
+    private readonly Node _claimFailure = claimFailure;
     [Inject] private readonly UserProfileService _userProfileService = null!;
     [Inject] private readonly AuthenticationService _authenticationService = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
@@ -122,12 +124,15 @@ public sealed class UserProfileView(
     private void Claim()
     {
         _attribution.SendEvent("af_profile_complete");
-        _userProfileService.ReceiveProfileCompleteBonus(_ =>
-        {
-            _claimButtonBlock.Active = false;
+        _claimFailure.Active = false;
+        _userProfileService.ReceiveProfileCompleteBonus(
+            _ =>
+            {
+                _claimButtonBlock.Active = false;
 
-            // Without it the bonus would show only at the next refresh, and until then the card's going looks like a loss.
-            _balanceService.GetBalance();
-        });
+                // Without it the bonus would show only at the next refresh, and until then the card's going looks like a loss.
+                _balanceService.GetBalance();
+            },
+            _ => _claimFailure.Active = true);
     }
 }

@@ -38,7 +38,8 @@ public sealed class InviteFriendPopupView(
     Button insertCodeBtn,
     Node referralCodeObj) : Component
 {
-    private const string PanelOpenedKey = "ReferralScreen";
+    /// <summary>Stored once the one chance to enter a friend's code has been taken.</summary>
+    internal const string PanelOpenedKey = "ReferralScreen";
     private const double CopyResultSeconds = 2.5;
 
     private readonly Button _closeButton = closeButton;
