@@ -73,7 +73,8 @@ public sealed class InviteCodePopupView(TextField idUser, Label messageInvite, B
         ShowResult(detail == UserNotFound ? detail : "The code is not correct, please check and try again.", Palette.Bad);
     }
 
-    // No answer came, so the code may never have arrived: the chance stays, also after a restart, and the backend judges a resend.
+    // No answer came, so the code may never have arrived: the chance stays, also after a restart, and a resend is the backend's
+    // to judge.
     private void OnNotSent(string detail)
     {
         Preferences.Delete(InviteFriendPopupView.PanelOpenedKey);
