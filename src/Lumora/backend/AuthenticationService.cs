@@ -72,12 +72,18 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
     public void MergeToGuest(string fbToken, Action<Profile>? success) =>
         SendLogin(new AuthLogin { DeviceId = GetDeviceId(), FbToken = fbToken, Main = GuestIsMain }, success);
 
-    public void GetUserProfileInfo(Action<Profile> callback) =>
-        Backend.Send(() => _authClient.profileAsync(new JwtAuth { AccessToken = Token }), reply =>
+    /// <param name="failCallback">Hears that no profile came: the call failed, or its reply held none.</param>
+    public void GetUserProfileInfo(Action<Profile> callback, Action? failCallback = null) => Backend.Send(
+        () => _authClient.profileAsync(new JwtAuth { AccessToken = Token }),
+        reply =>
         {
             if (reply.User is [var profile, ..])
                 callback(profile);
-        });
+            else
+                failCallback?.Invoke();
+        },
+        _ => failCallback?.Invoke(),
+        failCallback);
 
     public void SetUserIp(string ip, Action<DefaultResponse> callback) =>
         Backend.Send(() => _authClient.verifyIpAsync(new RequestVerifyIp { AccessToken = Token, Ip = ip }), callback);

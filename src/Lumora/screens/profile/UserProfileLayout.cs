@@ -23,7 +23,7 @@ internal static class UserProfileLayout
             GenderField(out var gender),
             BirthdayField(out var birthday),
             ZipCodeField(out var zipCode),
-            Text("Each field is saved as soon as you leave it.", TextStyles.Hint.Centered),
+            Text("", TextStyles.Hint.Centered, out var status),
             Card(
                 Row(Metrics.Space, Coin(44), Column(2, Text("Profile bonus", TextStyles.Section), Hint(BonusHint)).Grow()),
                 Gap(2),
@@ -34,7 +34,7 @@ internal static class UserProfileLayout
             .As(out var claimBlock));
 
         var controller = screen.RunBy(
-            new UserProfileView(back, icon, name, email, gender, birthday, zipCode, claimBlock, claim, claimFailure),
+            new UserProfileView(back, icon, name, email, gender, birthday, zipCode, claimBlock, claim, claimFailure, status),
             view => new UserProfileController(
                 view,
                 gender.Node.AddComponent(new UserInfoCheckBoxDropdownController(gender)),

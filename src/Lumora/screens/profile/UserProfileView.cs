@@ -17,8 +17,11 @@ public sealed class UserProfileView(
     UserInfoCheckBoxTextInputFieldView zipCode,
     Node claimButtonBlock,
     Button claimButton,
-    Node claimFailure) : Component
+    Node claimFailure,
+    Label status) : Component
 {
+    private const string Saving = "Each field is saved as soon as you leave it.";
+
     private readonly Button _backButton = backButton;
     private readonly Image _userIconImage = userIconImage;
     private readonly TextField _userNameInputField = name.Input;
@@ -32,6 +35,7 @@ public sealed class UserProfileView(
     private readonly Node _claimButtonBlock = claimButtonBlock;
     private readonly Button _claimButton = claimButton;
     private readonly Node _claimFailure = claimFailure;
+    private readonly Label _status = status;
     [Inject] private readonly UserProfileService _userProfileService = null!;
     [Inject] private readonly AuthenticationService _authenticationService = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
@@ -76,12 +80,18 @@ public sealed class UserProfileView(
 
     public void ChangeUserIcon(Sprite icon) => _userIconImage.Sprite = icon;
 
-    protected override void OnEnable() => _authenticationService.GetUserProfileInfo(Load);
+    protected override void OnEnable()
+    {
+        ShowStatus("Loading your profile…", Palette.Muted);
+        _authenticationService.GetUserProfileInfo(
+            Load, () => ShowStatus("Couldn’t load your profile. Check your connection and come back in a moment.", Palette.Bad));
+    }
 
     protected override void OnDestroy() => _claimButton.Clicked.Clear();
 
     private void Load(Auth.Profile profile)
     {
+        ShowStatus(Saving, Palette.Muted);
         Log.Info(profile.Gender);
         _storedName = profile.Name;
         if (_userNameInputField is not { IsFocused: true, Text.Length: > 0 })
@@ -96,6 +106,8 @@ public sealed class UserProfileView(
         _userInfoCheckBoxDateInputFieldView.Load(profile.Birthday);
         _userInfoCheckBoxTextInputFieldView.Load(profile.ZipCode);
     }
+
+    private void ShowStatus(string text, Color color) => (_status.Text, _status.Color) = (text, color);
 
     private void SaveName(string typed)
     {

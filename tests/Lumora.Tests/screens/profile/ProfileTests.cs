@@ -2,6 +2,7 @@ using System.Globalization;
 using Auth;
 using Grpc.Core;
 using Lumora.Enumerations;
+using Lumora.Tests.Backend;
 using Lumora.UI.MainMenu;
 using Lumora.UI.ProfileScreen;
 
@@ -16,6 +17,8 @@ public sealed class ProfileTests
     private const string ZipCode = "Zip code";
     private const string Claim = "Claim bonus";
     private const string NotClaimed = "The bonus could not be claimed. Please try again.";
+    private const string NotLoaded = "Couldn’t load your profile. Check your connection and come back in a moment.";
+    private const string Saving = "Each field is saved as soon as you leave it.";
     private const string NameNotSaved = "Your name could not be saved.";
     private const string NotSaved = "This could not be saved.";
     private const string DateForm = "Enter the month, day and year, like 03.14.1990.";
@@ -93,6 +96,34 @@ public sealed class ProfileTests
         app.Press(Claim);
         Assert.False(app.Shows(NotClaimed) || app.Shows(Claim));
         Assert.Equal((2, 1_500), (app.Backend.Count(Rpc.ProfileBonus), app.LedgerBalance));
+    }
+
+    [Theory]
+    [InlineData("held", "Loading your profile…")]
+    [InlineData("failed", NotLoaded)]
+    [InlineData("empty", NotLoaded)]
+    public void Until_the_profile_is_there_the_screen_says_whether_it_loads_or_could_not_be_loaded(string outcome, string status)
+    {
+        using var app = TestApp.StartTroubled();
+        switch (outcome)
+        {
+            case "held": app.Backend.Hold(Rpc.Profile); break;
+            case "failed": app.Backend.Fail(Rpc.Profile); break;
+            default: app.Backend.Answer(Rpc.Profile, new ResponseLogin()); break;
+        }
+
+        app.GoTo(AppStates.UserProfile);
+        Assert.True(app.Shows(status));
+        Assert.False(app.Shows(Saving));
+        if (outcome == "failed")
+            app.SavePicture("screen-profile-not-loaded");
+
+        app.Backend.Release(Rpc.Profile);
+        app.Backend.Restore(Rpc.Profile);
+        app.Press("Back");
+        app.GoTo(AppStates.UserProfile);
+        Assert.True(app.Shows(Saving));
+        Assert.False(app.Shows(status));
     }
 
     [Fact]

@@ -41,6 +41,27 @@ public sealed class ReferralTests
     }
 
     [Fact]
+    public void A_code_that_could_not_be_loaded_says_so_until_it_comes()
+    {
+        using var app = TestApp.Start();
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.ReferralCode, times: 1);
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(app.Shows("Couldn’t load your code") && app.Shows("–"));
+        Assert.False(app.Shows("· · ·"));
+        app.SavePicture("screen-referral-no-code");
+
+        app.Press("Back");
+        app.Backend.Hold(Rpc.ReferralCode);
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(app.Shows("· · ·"));
+        Assert.False(app.Shows("Couldn’t load your code"));
+        app.Backend.Release(Rpc.ReferralCode);
+        app.Settle();
+        Assert.True(app.Shows($"LUM{app.Player.GetUserId()}"));
+    }
+
+    [Fact]
     public void The_invitation_mail_is_escaped_so_that_no_code_can_add_to_the_link()
     {
         using var app = TestApp.Start(it => it.Settings.Links.ReferralMailRecipient = "friend@example.com");
