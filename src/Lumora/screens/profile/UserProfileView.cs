@@ -21,6 +21,7 @@ public sealed class UserProfileView(
     Label status) : Component
 {
     private const string Saving = "Each field is saved as soon as you leave it.";
+    private const string NotLoaded = "Couldn’t load your profile. Check your connection and come back in a moment.";
 
     private readonly Button _backButton = backButton;
     private readonly Image _userIconImage = userIconImage;
@@ -83,8 +84,7 @@ public sealed class UserProfileView(
     protected override void OnEnable()
     {
         ShowStatus("Loading your profile…", Palette.Muted);
-        _authenticationService.GetUserProfileInfo(
-            Load, () => ShowStatus("Couldn’t load your profile. Check your connection and come back in a moment.", Palette.Bad));
+        _authenticationService.GetUserProfileInfo(Load, () => ShowStatus(NotLoaded, Palette.Bad));
     }
 
     protected override void OnDestroy() => _claimButton.Clicked.Clear();
