@@ -33,6 +33,7 @@ public sealed class CashoutEmailView(
     Button confirmButton,
     Node sendingNote,
     Node failureNote,
+    Label failureAdvice,
     Node unconfirmedNote,
     Label unconfirmedAdvice,
     Button closeBt) : PaymentPanelView(closeBt)
@@ -50,6 +51,8 @@ public sealed class CashoutEmailView(
     private readonly Button _confirmButton = confirmButton;
     private readonly Node _sendingNote = sendingNote;
     private readonly Node _failureNote = failureNote;
+    private readonly Label _failureAdvice = failureAdvice;
+    private readonly string _tryAgain = failureAdvice.Text;
     private readonly Node _unconfirmedNote = unconfirmedNote;
     private readonly Label _unconfirmedAdvice = unconfirmedAdvice;
     [Inject] private readonly PlayerController _playerController = null!;
@@ -79,11 +82,13 @@ public sealed class CashoutEmailView(
         ShowAmount(_playerController.GetVorns());
     }
 
-    public void ShowStatus(CashoutStatus status)
+    /// <param name="reason">Why the backend refused the cash-out, in its own words, if it said.</param>
+    public void ShowStatus(CashoutStatus status, string reason = "")
     {
         (_sendingNote.Active, _failureNote.Active) = (status == CashoutStatus.Sending, status == CashoutStatus.Failed);
         _unconfirmedNote.Active = status is CashoutStatus.Unanswered or CashoutStatus.Unexplained;
         _unconfirmedAdvice.Text = status == CashoutStatus.Unexplained ? UnclearAnswer : NoAnswer;
+        _failureAdvice.Text = string.IsNullOrWhiteSpace(reason) ? _tryAgain : $"{reason}\n{_tryAgain}";
     }
 
     public void OnChangeEmailInputText()

@@ -41,14 +41,14 @@ internal static class PaymentLayout
             Gap(0),
             PrimaryButton("Confirm", out var confirm),
             Paragraph("Sending your request…").Hidden().As(out var sending),
-            Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.", out _)
+            Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.", out var why)
                 .Hidden()
                 .As(out var failure),
             Note(Palette.Bronze, Palette.Amber, "The cash-out could not be confirmed", CashoutEmailView.NoAnswer, out var advice)
                 .Hidden()
                 .As(out var unconfirmed))
         .RunBy(
-            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, unconfirmed, advice, close),
+            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, why, unconfirmed, advice, close),
             view => new CashoutEmailController(view));
 
     private static Node Panel(Node navBar, params IEnumerable<Node> content) => Column(0, navBar, Content(content)).Grow();
@@ -67,12 +67,11 @@ internal static class PaymentLayout
     }
 
     /// <param name="ink">The title's colour, dark enough to read on the paler <paramref name="tint"/>.</param>
-    private static Node Note(Color ink, Color tint, string title, string advice, out Label adviceText) =>
+    private static Node Note(Color ink, Color tint, string title, string advice, out Label adviceLabel) =>
         Row(
             Metrics.Space,
             Picture(Icons.Alert, ink).Sized(26),
-            Column(2, Text(title, TextStyles.Strong.In(ink)), Text(advice, TextStyles.Hint.In(Palette.Ink), out adviceText))
-                .Grow())
+            Column(2, Text(title, TextStyles.Strong.In(ink)), Text(advice, TextStyles.Hint.In(Palette.Ink), out adviceLabel)).Grow())
         .Padded(Metrics.Margin)
         .Background(new Box(tint.Pale(), Metrics.CardRadius));
 }
