@@ -36,11 +36,14 @@ public sealed class CashOutTimer(Label timeText) : Component
         if (showing != _changes)
             return;
 
-        // A wait that has ended by now, or one that cannot be, reads as the countdown's own end does.
         if (reply is null)
+        {
             NotChecked?.Invoke();
-        else
-            SetTime(TimeSpan.FromMilliseconds(Math.Clamp(reply.RemainingTime, 0, LongestWait)));
+            return;
+        }
+
+        // A wait that has ended by now, or one that cannot be, reads as the countdown's own end does.
+        SetTime(TimeSpan.FromMilliseconds(Math.Clamp(reply.RemainingTime, 0, LongestWait)));
     }
 
     private void SetTime(TimeSpan left)
