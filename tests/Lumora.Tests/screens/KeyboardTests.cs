@@ -29,7 +29,7 @@ public sealed class KeyboardTests
 
     /// <summary>
     /// Where the user is, what Enter presses there when nothing has the focus, and what Escape presses; null where the key
-    /// is to do nothing. A screen that ends in a popup or a partner's screen is named after what is on top.
+    /// is to do nothing. A way there that ends in a popup or a partner's screen is named after what is on top.
     /// </summary>
     private static readonly Place[] Places =
     [
@@ -45,6 +45,7 @@ public sealed class KeyboardTests
         new(nameof(AppStates.UserProfile), "Claim bonus", "Back", app =>
         {
             app.Backend.Answer(Rpc.ProfileStatus, new ProfileCompleteResponse { ProfileCompleted = true });
+            app.Backend.Answer(Rpc.ProfileBonus, new DefaultResponse());
             Press(app, _ => { }, "Your profile", "Open your profile");
         }),
         new(nameof(AppStates.CashoutSuccess), "OK", "OK", app => CashOutTo(app, "PayPal")),
@@ -136,7 +137,6 @@ public sealed class KeyboardTests
         foreach (var (key, caption, other) in keys)
         {
             using var app = TestApp.Start(it => it.TakesTour = place.TakesTour);
-            app.Log.AllowHandledErrors(); // A prize popup claims a spin that the backend never made.
             place.Open(app);
             app.Settle();
             if (key == Key.Enter)
@@ -161,7 +161,7 @@ public sealed class KeyboardTests
     {
         Assert.Equal(
             Enum.GetNames<AppStates>().Except(Unregistered.Select(state => state.ToString())).Order(),
-            Places.Select(place => place.Name).Where(name => Enum.TryParse<AppStates>(name, out _)).Order());
+            Places.Select(place => place.Name).Intersect(Enum.GetNames<AppStates>()).Order());
 
         using var app = TestApp.Start();
         foreach (var state in Unregistered)
@@ -209,6 +209,9 @@ public sealed class KeyboardTests
     private static Place Queued<T>(string? main, string? back) where T : Controllers.BasePopupController =>
         new(typeof(T).Name, main, back, app =>
         {
+            // The prize popup claims a spin that the backend never made, which it refuses.
+            if (typeof(T) == typeof(SpinWheelRewardInfoPopupController))
+                app.Log.AllowHandledErrors();
             app.GoTo(AppStates.CashOut);
             var model = typeof(T).BaseType!.GetGenericArguments()[0].GetConstructors().MinBy(made => made.GetParameters().Length)!;
             object[] values = model.GetParameters().Length == 0 ? [] : [PopupPriorities.High, PopupAppearanceTypes.Immediate];

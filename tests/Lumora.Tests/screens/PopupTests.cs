@@ -1,20 +1,12 @@
-using Lumora.Abstractions;
-using Lumora.Enumerations;
 using Lumora.Managers;
-using Lumora.UI.CashOut;
 using Lumora.UI.MainMenu;
-using Lumora.UI.Popups;
 using Lumora.UI.Popups.AllowAccessPopup;
-using Lumora.UI.Popups.EarnTwentyDollars;
 using Lumora.UI.Popups.ErnVorns;
-using Lumora.UI.Popups.Facebook;
 using Lumora.UI.Popups.NotAvailableOfferwall;
 using Lumora.UI.Popups.OtherOfferwallsIntroPopup;
 using Lumora.UI.Popups.PleaseWait;
-using Lumora.UI.Popups.Settings;
 using Lumora.UI.Popups.SurveysPopup;
 using Lumora.UI.Popups.Tournaments;
-using Lumora.UI.Popups.UpdateApp;
 using Lumora.UI.Popups.VideoAdsPopup;
 
 namespace Lumora.Tests.Screens;
