@@ -9,6 +9,7 @@ using Lumora.UI.Popups.EarnTwentyDollars;
 using Lumora.UI.Popups.ErnVorns;
 using Lumora.UI.Popups.Facebook;
 using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.NotSaved;
 using Lumora.UI.Popups.OtherOfferwallsIntroPopup;
 using Lumora.UI.Popups.PleaseWait;
 using Lumora.UI.Popups.Settings;
@@ -69,6 +70,7 @@ public sealed class KeyboardTests
         Queued<VideoAdsPopupController>("Watch a video", null),
         Queued<AllowAccessController>("Allow", "Not now"),
         Queued<PleaseWaitController>("OK", "OK"),
+        Queued<NotSavedController>("OK", "OK"),
         Queued<TournamentResultPopupController>("Great", "Great"),
         Queued<NoTeamTournamentController>("OK", "OK"),
         Queued<WarningInsufficientAmountController>("Keep earning", "Keep earning"),
