@@ -1,5 +1,6 @@
 using Lumora.GRPCServices;
 using Lumora.Partners;
+using Lumora.Player;
 
 namespace Lumora.UI.ProfileScreen;
 
@@ -41,6 +42,7 @@ public sealed class UserProfileView(
     [Inject] private readonly AuthenticationService _authenticationService = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
     [Inject] private readonly BalanceService _balanceService = null!;
+    [Inject] private readonly PlayerController _playerController = null!;
 
     // The name that the profile holds: the one loaded, or since then the last one sent and not refused.
     private string _storedName = "";
@@ -128,7 +130,11 @@ public sealed class UserProfileView(
         _userProfileService.SetUserInfo("name", typed, null, isSaved =>
         {
             _userNameWarning.Active = !isSaved;
-            if (!isSaved && _storedName == typed)
+            if (_storedName != typed)
+                return;
+            if (isSaved)
+                _playerController.SetUserName(typed);
+            else
                 _storedName = former;
         });
     }

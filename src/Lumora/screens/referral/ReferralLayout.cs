@@ -30,5 +30,6 @@ internal static class ReferralLayout
             Field("Your friend’s code", "Type or paste it here", out var code),
             Text("Sending takes you home. Come back here for the result.", TextStyles.Hint.Centered, out var result),
             PrimaryButton("Send code", out var send))
+        .FocusingMainButton()
         .With(new InviteCodePopupView(code, result, send));
 }

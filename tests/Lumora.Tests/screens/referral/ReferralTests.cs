@@ -143,6 +143,18 @@ public sealed class ReferralTests
         Assert.False(later.Shows(InsertCode) || later.Shows(CodeField));
     }
 
+    [Fact]
+    public void Enter_in_the_code_field_sends_the_code()
+    {
+        using var app = TestApp.Start();
+        app.GoTo(AppStates.ReferralCopyCode);
+        app.Press(InsertCode);
+        app.Fill(CodeField, "LUM4100");
+        app.PressKey(Key.Enter);
+        Assert.Equal("LUM4100", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
+        Assert.True(app.Shows<MainMenuView>());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(" \u00a0 ")]

@@ -48,6 +48,26 @@ public sealed class TournamentScreenTests : IDisposable
         Assert.Equal("2 | You | Your place: | 2 | 4500", OwnLine);
     }
 
+    // A name that the backend refused changes nothing.
+    [Fact]
+    public void The_own_line_shows_the_name_saved_in_the_profile_from_then_on()
+    {
+        SaveName("Sam Rivera");
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.SetField, StatusCode.InvalidArgument);
+        SaveName("Alex");
+        _app.Press("Daily");
+        Assert.Matches(@"^\d+ \| Sam Rivera \| ", OwnLine);
+
+        void SaveName(string name)
+        {
+            _app.GoTo(AppStates.UserProfile);
+            _app.Fill("Name", name);
+            _app.PressKey(Key.Enter);
+            _app.GoTo(AppStates.MainMenu);
+        }
+    }
+
     [Fact]
     public void Back_enters_the_home_screen_once_however_often_the_screen_was_shown()
     {
