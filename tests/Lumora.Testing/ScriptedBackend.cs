@@ -14,6 +14,9 @@ public sealed class ScriptedBackend : Interceptor
 {
     private const string TagHeader = "scripted-call";
 
+    // Marks a call that carries out what the app gave up on, which no script touches.
+    private const string ReplayHeader = "scripted-replay";
+
     private readonly ConcurrentQueue<(string Rpc, IMessage Request)> _calls = new();
     private readonly ConcurrentDictionary<string, Func<IMessage, IMessage?>> _answers = new();
     private readonly Dictionary<string, List<HeldCall>> _held = [];
@@ -22,6 +25,7 @@ public sealed class ScriptedBackend : Interceptor
     private readonly ConcurrentDictionary<string, bool> _losing = new();
     private readonly ConcurrentQueue<(string Rpc, IMessage Reply)> _replies = new();
     private Func<string, CallFate>? _disturb;
+    private CallInvoker? _replays;
     private readonly Lock _gate = new();
     private long _lastTag;
 
@@ -105,7 +109,8 @@ public sealed class ScriptedBackend : Interceptor
     public void Lose(string rpc) => _losing[rpc] = true;
 
     /// <summary>From now on asks of each call what becomes of it, before any other script; null stops asking.</summary>
-    public void Disturb(Func<string, CallFate>? decide) => _disturb = decide;
+    /// <param name="replays">Reaches the backend behind this one, to carry out a slow call that the app gave up on.</param>
+    public void Disturb(Func<string, CallFate>? decide, CallInvoker? replays = null) => (_disturb, _replays) = (decide, replays);
 
     /// <summary>Goes around the app's connections, so that a call counts as held no longer once the app has ended it.</summary>
     public HttpMessageHandler Watch(HttpMessageHandler connections) => new CallTags(this, connections);
@@ -113,17 +118,31 @@ public sealed class ScriptedBackend : Interceptor
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
         TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
     {
+        if (context.RequestHeaders.GetValue(ReplayHeader) is not null)
+            return await continuation(request, context);
+
         var rpc = context.Method.TrimStart('/');
         _calls.Enqueue((rpc, (IMessage)request));
         var tag = context.RequestHeaders.GetValue(TagHeader);
         var fate = _disturb?.Invoke(rpc) ?? CallFate.None;
+
+        // Once the app has given the call up, its context may serve another call, so it is not asked again.
+        var givenUp = context.CancellationToken;
+        var isGivenUp = false;
+        await using var givingUp = givenUp.Register(() => isGivenUp = true);
         TResponse reply;
         try
         {
             if (fate.Kind == Fate.Failed)
                 throw new RpcException(new Status(fate.Code, "Scripted failure."));
             if (fate.Kind == Fate.Slow)
+            {
                 await WaitIfHeld(rpc, tag, CancellationToken.None, fate.Until);
+
+                // The call is over for the server once the app has given it up, but this backend kept the request.
+                if (isGivenUp && _replays is { } replays)
+                    await Replay<TRequest, TResponse>(replays, rpc, request);
+            }
 
             reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
             if (fate.Kind == Fate.Lost || _losing.ContainsKey(rpc))
@@ -134,12 +153,34 @@ public sealed class ScriptedBackend : Interceptor
         }
         finally
         {
-            await WaitIfHeld(rpc, tag, context.CancellationToken, fate.Kind == Fate.Late ? fate.Until : null);
+            await WaitIfHeld(rpc, tag, givenUp, fate.Kind == Fate.Late ? fate.Until : null);
         }
 
-        if (!context.CancellationToken.IsCancellationRequested)
+        if (!isGivenUp)
             _replies.Enqueue((rpc, (IMessage)reply));
         return reply;
+    }
+
+    private static async Task Replay<TRequest, TResponse>(CallInvoker replays, string rpc, TRequest request)
+        where TRequest : class
+        where TResponse : class
+    {
+        var reply = (IMessage)Activator.CreateInstance<TResponse>();
+        var name = rpc.Split('/');
+        var method = new Method<TRequest, TResponse>(
+            MethodType.Unary,
+            name[0],
+            name[1],
+            Marshallers.Create(message => ((IMessage)message).ToByteArray(), bytes => (TRequest)((IMessage)request).Descriptor.Parser.ParseFrom(bytes)),
+            Marshallers.Create(message => ((IMessage)message).ToByteArray(), bytes => (TResponse)reply.Descriptor.Parser.ParseFrom(bytes)));
+        try
+        {
+            await replays.AsyncUnaryCall(method, null, new CallOptions(new Metadata { { ReplayHeader, "1" } }), request);
+        }
+        catch (RpcException)
+        {
+            // The backend may refuse it by now, as it would have then.
+        }
     }
 
     private bool IsAwaited(HeldCall call) => call.Tag is null || !_endedByApp.Contains(call.Tag);

@@ -1,6 +1,8 @@
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Grpc.Core;
+using Grpc.Net.Client;
+using Lumora.GRPCServices;
 using Lumora.Tests.Backend;
 using R3;
 using Xunit.Sdk;
@@ -13,7 +15,10 @@ namespace Lumora.Tests.Sturdiness;
 /// </summary>
 public sealed class RandomFaultTests
 {
-    private const int Actions = 400;
+    private const int Actions = 600;
+
+    // How long a late or slow call may take, in seconds: well past the deadline.
+    private const int LongestDelay = 45;
 
     // What the user may wait for after one action, beyond the deadline of a call.
     private const double Slack = 5;
@@ -38,11 +43,13 @@ public sealed class RandomFaultTests
     private static readonly string[] Scraps = ["LUM4100", "LUM", "04231990", "10115", "Sam"];
 
     // What a user sets out to do, a step at a time: a caption to press (the first of several that can be; after "?", only
-    // if one can be), time to pass ("wait"), points from a partner ("credit"), both addresses ("addresses") or a field to
+    // if one can be), time to pass ("wait"), a day away, so that a cash-out is allowed again ("day"), points from a partner
+    // ("credit"), both addresses ("addresses") or a field to
     // fill ("Caption=text").
     private static readonly string[][] Errands =
     [
-        ["credit", "wait", "Cash out", "wait", "Choose a payout", "PayPal|Amazon|Donate", "?Red Cross|World Vision", "addresses", "Confirm", "wait"],
+        ["day", "credit", "wait", "Cash out", "wait", "Choose a payout", "PayPal|Amazon|Donate", "?Red Cross|World Vision", "addresses", "Confirm", "wait"],
+        ["day", "credit", "wait", "Cash out", "wait", "Choose a payout", "PayPal|Amazon|Donate", "?Red Cross|World Vision", "addresses", "Confirm", "wait"],
         ["Spin the wheel", "wait", "Spin", "wait", "wait", "Continue|Watch another video", "wait"],
         ["Refer friends", "Enter a friend’s code", "Code=LUM4100", "Send code", "wait"],
         [
@@ -92,27 +99,38 @@ public sealed class RandomFaultTests
                 if (!SentBalances(app).Contains(vorns))
                     _untrue.Add($"The balance showed {vorns:n0}, which the backend never sent.");
             });
-            app.Backend.Disturb(Decide);
+            var host = app.Sandbox.Host;
+            var sandbox = new BackendEndpoints(host, host, host, host, host, app.Sandbox.Certificate);
+            using var replays = GrpcChannel.ForAddress($"https://{host}", new() { HttpHandler = sandbox.CreateHandler() });
+            app.Backend.Disturb(Decide, replays.CreateCallInvoker());
             for (var action = 1; action <= actions; action++)
             {
                 Act(app);
                 Check(app, $"after action {action}");
                 if (action % 50 == 0)
-                    app.FindTheWayHome();
+                    Calm(app, $"after action {action}");
             }
 
-            // Once the faults stop and a refresh has answered, the balance is the backend's.
-            lock (_gate)
-                _isDisturbed = false;
-            Pass(app, 31);
-            app.FindTheWayHome();
-            app.RefreshBalance();
-            app.FindTheWayHome();
-            Check(app, "at the end");
-            Assert.Equal(app.LedgerBalance, app.Player.GetVorns());
 
             // The run proves little unless it got as far as the calls that move points.
             Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetReferrer], rpc => Assert.Contains(rpc, app.Backend.Calls));
+        }
+
+        // Once the faults stop and a refresh has answered, the balance is the backend's.
+        private void Calm(TestApp app, string when)
+        {
+            lock (_gate)
+                _isDisturbed = false;
+            Pass(app, LongestDelay);
+            app.FindTheWayHome();
+            app.RefreshBalance();
+            app.FindTheWayHome();
+            Check(app, when);
+            Assert.True(
+                app.LedgerBalance == app.Player.GetVorns(),
+                $"{when}: the backend holds {app.LedgerBalance:n0} Vorns, but home shows {app.Player.GetVorns():n0}.");
+            lock (_gate)
+                _isDisturbed = true;
         }
 
         private CallFate Decide(string rpc)
@@ -128,10 +146,10 @@ public sealed class RandomFaultTests
                 var random = new Random(HashCode.Combine(seed, StableHash(rpc), count));
                 return random.Next(100) switch
                 {
-                    < 60 => CallFate.None,
-                    < 68 => new(Fate.Late, Until: After(random.Next(1, 31))),
-                    < 75 => new(Fate.Slow, Until: After(random.Next(1, 31))),
-                    < 90 => new(Fate.Failed, Statuses[random.Next(Statuses.Length)]),
+                    < 40 => CallFate.None,
+                    < 55 => new(Fate.Late, Until: After(random.Next(1, LongestDelay))),
+                    < 70 => new(Fate.Slow, Until: After(random.Next(1, LongestDelay))),
+                    < 85 => new(Fate.Failed, Statuses[random.Next(Statuses.Length)]),
                     _ => new(Fate.Lost),
                 };
             }
@@ -178,6 +196,8 @@ public sealed class RandomFaultTests
             var step = _errand.Dequeue();
             if (step == "wait")
                 WaitOut(app);
+            else if (step == "day")
+                app.Minimize(TimeSpan.FromDays(1));
             else if (step == "credit")
                 app.Credit(1_500);
             else if (step == "addresses")
