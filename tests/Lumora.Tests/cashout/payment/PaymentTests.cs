@@ -225,10 +225,14 @@ public sealed class PaymentTests : IDisposable
         Assert.Equal((128_450, false), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
         _app.SavePicture("screen-payment-failed");
 
+        // The failed form keeps the amount that it sent; the next one shows the balance as it now is.
+        _app.Earn(10_000);
+        Assert.Contains("$1.28", _app.Texts);
         _app.Backend.Restore(Rpc.CashOut);
         _app.Press("Back");
         Choose("PayPal");
         Assert.Empty(Notes);
+        Assert.Contains("$1.38", _app.Texts);
         Confirm();
         Assert.True(_app.Shows<CashoutSuccessView>());
     }
@@ -238,6 +242,7 @@ public sealed class PaymentTests : IDisposable
     [InlineData("never answered", true)]
     [InlineData("unreachable", false)]
     [InlineData("internal error", false)]
+    [InlineData("cancelled", false)]
     public void A_cash_out_whose_answer_did_not_come_is_not_confirmed_and_the_balance_is_then_what_the_backend_says(
         string trouble, bool isMade)
     {
@@ -247,6 +252,7 @@ public sealed class PaymentTests : IDisposable
             case "lost": _app.Backend.Lose(Rpc.CashOut); break;
             case "never answered": _app.Backend.Hold(Rpc.CashOut); break;
             case "unreachable": _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable); break;
+            case "cancelled": _app.Backend.Fail(Rpc.CashOut, StatusCode.Cancelled); break;
             default: _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal); break;
         }
 
