@@ -44,6 +44,9 @@ public sealed class TestApp : TestStage
 
     public IReadOnlyDictionary<string, byte[]> StoredFiles => _storage.Files;
 
+    /// <summary>Where the stores are kept, in memory.</summary>
+    public MemoryStorage Storage => _storage;
+
     public SandboxBackend Sandbox => _shell?.Sandbox ?? throw new InvalidOperationException("No sandbox runs.");
 
     public PlayerController Player => Get<PlayerController>();
@@ -60,8 +63,9 @@ public sealed class TestApp : TestStage
 
     /// <summary>Starts the app for a new user, and runs it until the start-up has ended, one way or another.</summary>
     /// <param name="arrange">Sets up the settings, the stores and the backend's script before the launch.</param>
-    public static TestApp Start(Action<TestApp>? arrange = null) =>
-        new TestApp(new MemoryStorage(), null, Directory.CreateTempSubdirectory("lumora-").FullName).Launch(arrange);
+    /// <param name="dataDirectory">Where the sandbox keeps its files; a new folder of its own if none is given.</param>
+    public static TestApp Start(Action<TestApp>? arrange = null, string? dataDirectory = null) =>
+        new TestApp(new MemoryStorage(), null, dataDirectory ?? Directory.CreateTempSubdirectory("lumora-").FullName).Launch(arrange);
 
     /// <summary>Stores the first-run tour as finished.</summary>
     public static void SkipTour(Preferences preferences)

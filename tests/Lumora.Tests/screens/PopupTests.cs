@@ -9,6 +9,7 @@ using Lumora.UI.Popups.EarnTwentyDollars;
 using Lumora.UI.Popups.ErnVorns;
 using Lumora.UI.Popups.Facebook;
 using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.NotSaved;
 using Lumora.UI.Popups.OtherOfferwallsIntroPopup;
 using Lumora.UI.Popups.PleaseWait;
 using Lumora.UI.Popups.Settings;
@@ -81,6 +82,34 @@ public sealed class PopupTests
         Assert.False(app.Shows<MainMenuView>());
     }
 
+    [Fact]
+    public void A_change_that_the_disk_has_no_room_for_is_told_by_one_popup_until_it_is_closed()
+    {
+        using var app = TestApp.Start();
+        app.Log.Expect("could not be written");
+        app.Storage.FullDiskFolder = "/home/sam/lumora";
+        app.Preferences.SetInt("Sound", 0);
+        app.Settle();
+
+        Assert.IsType<NotSavedController>(app.Popup);
+        Assert.Contains("The disk that holds /home/sam/lumora is full: make room on it, or choose another --data-dir.", app.Texts);
+        app.SavePicture("popup-not-saved");
+        app.Preferences.SetInt("Sound", 1);
+        app.Settle();
+        app.PressKey(Key.Enter);
+        Assert.Null(app.Popup); // No second one waited behind it.
+
+        app.Preferences.SetInt("Sound", 0);
+        app.Settle();
+        Assert.IsType<NotSavedController>(app.Popup);
+        app.PressKey(Key.Escape);
+        app.Storage.FullDiskFolder = null;
+        app.Preferences.SetInt("Sound", 1);
+        app.Settle();
+        Assert.Null(app.Popup);
+        Assert.Contains("\"Sound\": 1", System.Text.Encoding.UTF8.GetString(app.StoredFiles["preferences.json"]));
+    }
+
     // Opened over a screen with a back button, which Escape must not reach while a popup covers it.
     // A button that does more than close, such as opening the store, is not pressed by Escape.
     [Theory]
@@ -96,6 +125,7 @@ public sealed class PopupTests
     [InlineData(typeof(VideoAdsPopupController), "Watch a video", "stays")]
     [InlineData(typeof(AllowAccessController), "Allow", "closes")]
     [InlineData(typeof(PleaseWaitController), "OK", "closes")]
+    [InlineData(typeof(NotSavedController), "OK", "closes")]
     [InlineData(typeof(TournamentResultPopupController), "Great", "closes")]
     [InlineData(typeof(NoTeamTournamentController), "OK", "closes")]
     [InlineData(typeof(WarningInsufficientAmountController), "Keep earning", "closes")]

@@ -64,8 +64,8 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
         _analytics.LogEvent("NewCashout", new EventParameter("count_cashout", count));
     }
 
-    /// <param name="detail">Not shown: it may be the transport's own wording, and it is already in the log.</param>
-    public void FailedTickedCreated(string detail, CashOutModel confirmed) => Report(CashoutStatus.Failed, confirmed);
+    /// <param name="detail">Why the backend refused it. A failure after which it may have been made goes to <see cref="NotConfirmed"/>.</param>
+    public void FailedTickedCreated(string detail, CashOutModel confirmed) => Report(CashoutStatus.Failed, confirmed, detail);
 
     /// <summary>The answer was lost, so the cash-out may have been made: the balance is taken from the backend as it stands.</summary>
     public void NotConfirmed(string detail, CashOutModel confirmed)
@@ -81,9 +81,9 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
         _queuePopupManager.Open<WarningBanUserController>(new WarningBanUserModel());
     }
 
-    private void Report(CashoutStatus status, CashOutModel request)
+    private void Report(CashoutStatus status, CashOutModel request, string reason = "")
     {
         if (ReferenceEquals(request, _awaited))
-            _view.ShowStatus(status);
+            _view.ShowStatus(status, reason);
     }
 }

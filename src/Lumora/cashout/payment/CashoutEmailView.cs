@@ -28,6 +28,7 @@ public sealed class CashoutEmailView(
     Button confirmButton,
     Node sendingNote,
     Node failureNote,
+    Label failureAdvice,
     Node unconfirmedNote,
     Button closeBt) : PaymentPanelView(closeBt)
 {
@@ -38,6 +39,8 @@ public sealed class CashoutEmailView(
     private readonly Button _confirmButton = confirmButton;
     private readonly Node _sendingNote = sendingNote;
     private readonly Node _failureNote = failureNote;
+    private readonly Label _failureAdvice = failureAdvice;
+    private readonly string _tryAgain = failureAdvice.Text;
     private readonly Node _unconfirmedNote = unconfirmedNote;
     [Inject] private readonly PlayerController _playerController = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
@@ -66,8 +69,13 @@ public sealed class CashoutEmailView(
         ShowAmount(_playerController.GetVorns());
     }
 
-    public void ShowStatus(CashoutStatus status) => (_sendingNote.Active, _failureNote.Active, _unconfirmedNote.Active) =
-        (status == CashoutStatus.Sending, status == CashoutStatus.Failed, status == CashoutStatus.NotConfirmed);
+    /// <param name="reason">Why the backend refused the cash-out, in its own words, if it said.</param>
+    public void ShowStatus(CashoutStatus status, string reason = "")
+    {
+        (_sendingNote.Active, _failureNote.Active, _unconfirmedNote.Active) =
+            (status == CashoutStatus.Sending, status == CashoutStatus.Failed, status == CashoutStatus.NotConfirmed);
+        _failureAdvice.Text = string.IsNullOrWhiteSpace(reason) ? _tryAgain : $"{reason}\n{_tryAgain}";
+    }
 
     public void OnChangeEmailInputText()
     {

@@ -41,16 +41,18 @@ internal static class PaymentLayout
             Gap(0),
             PrimaryButton("Confirm", out var confirm),
             Paragraph("Sending your request…").Hidden().As(out var sending),
-            Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.").Hidden().As(out var failure),
+            Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.", out var why)
+                .Hidden().As(out var failure),
             Note(
                 Palette.Bronze,
                 Palette.Amber,
                 "The cash-out could not be confirmed",
-                "No answer came back, so it may have gone through. Your history, under the settings, shows whether it did.")
+                "No answer came back, so it may have gone through. Your history, under the settings, shows whether it did.",
+                out _)
             .Hidden()
             .As(out var unconfirmed))
         .RunBy(
-            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, unconfirmed, close),
+            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, why, unconfirmed, close),
             view => new CashoutEmailController(view));
 
     private static Node Panel(Node navBar, params IEnumerable<Node> content) => Column(0, navBar, Content(content)).Grow();
@@ -69,11 +71,11 @@ internal static class PaymentLayout
     }
 
     /// <param name="ink">The title's colour, dark enough to read on the paler <paramref name="tint"/>.</param>
-    private static Node Note(Color ink, Color tint, string title, string advice) =>
+    private static Node Note(Color ink, Color tint, string title, string advice, out Label adviceLabel) =>
         Row(
             Metrics.Space,
             Picture(Icons.Alert, ink).Sized(26),
-            Column(2, Text(title, TextStyles.Strong.In(ink)), Text(advice, TextStyles.Hint.In(Palette.Ink))).Grow())
+            Column(2, Text(title, TextStyles.Strong.In(ink)), Text(advice, TextStyles.Hint.In(Palette.Ink), out adviceLabel)).Grow())
         .Padded(Metrics.Margin)
         .Background(new Box(tint.Pale(), Metrics.CardRadius));
 }
