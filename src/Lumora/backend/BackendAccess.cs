@@ -62,6 +62,20 @@ public sealed class BackendAccess(
         }
     }
 
+    /// <summary>Starts a call as <see cref="Send{T}"/> does, and tells of a failure what the backend's part in it was.</summary>
+    /// <param name="failCallback">Hears of every failure but a ban, with what all attempts at the call tell together.</param>
+    public void SendClassified<T>(
+        Func<AsyncUnaryCall<T>> start, Action<T>? callback, Action<CallFailure> failCallback, Action? banCallback = null)
+        where T : class
+    {
+        var kind = FailureKind.Refused;
+        Send(
+            () => CallFailure.Watch(start(), seen => kind = CallFailure.Both(kind, seen)),
+            callback,
+            detail => failCallback(new(detail, kind)),
+            banCallback);
+    }
+
     public void Dispose()
     {
         foreach (var channel in _channels)

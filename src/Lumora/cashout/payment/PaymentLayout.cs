@@ -42,17 +42,13 @@ internal static class PaymentLayout
             PrimaryButton("Confirm", out var confirm),
             Paragraph("Sending your request…").Hidden().As(out var sending),
             Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.", out var why)
-                .Hidden().As(out var failure),
-            Note(
-                Palette.Bronze,
-                Palette.Amber,
-                "The cash-out could not be confirmed",
-                "No answer came back, so it may have gone through. Your history, under the settings, shows whether it did.",
-                out _)
-            .Hidden()
-            .As(out var unconfirmed))
+                .Hidden()
+                .As(out var failure),
+            Note(Palette.Bronze, Palette.Amber, "The cash-out could not be confirmed", CashoutEmailView.NoAnswer, out var advice)
+                .Hidden()
+                .As(out var unconfirmed))
         .RunBy(
-            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, why, unconfirmed, close),
+            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, why, unconfirmed, advice, close),
             view => new CashoutEmailController(view));
 
     private static Node Panel(Node navBar, params IEnumerable<Node> content) => Column(0, navBar, Content(content)).Grow();

@@ -5,6 +5,9 @@ internal static class ReferralLayout
     /// <summary>What stands in the place of the user's code until it has arrived.</summary>
     public const string NoCode = "· · ·";
 
+    /// <summary>What stands in the place of the user's code when it could not be loaded.</summary>
+    public const string Unknown = "–";
+
     public static Node Build() =>
         Page(
             "Refer friends",
