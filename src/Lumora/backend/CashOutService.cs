@@ -8,7 +8,9 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
 {
     private Balance.CashOutService.CashOutServiceClient _client = null!;
 
-    /// <summary>Asks for a payout or a donation. The backend decides the amount, and whether it is allowed.</summary>
+    /// <summary>
+    /// Asks for a payout or a donation, once: it is never sent again. The backend decides the amount, and whether it is allowed.
+    /// </summary>
     /// <param name="failCallBack">Hears that the backend refused it, or of any failure when there is no <paramref name="unconfirmedCallBack"/>.</param>
     /// <param name="unconfirmedCallBack">Hears of a failure after which the cash-out may still have been made, such as a lost answer.</param>
     public void CreateCashOut(
@@ -18,19 +20,22 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
         Action? banCallBack,
         Action<string>? unconfirmedCallBack = null)
     {
-        // The screen's model may change before a retry, which must ask for what the user confirmed.
-        var confirmed = cashOutModel with { };
         var mayHaveBeenMade = false;
         Backend.Send(
-            () => Make(confirmed, onFailure: code => mayHaveBeenMade |= MayHaveBeenMade(code)),
+            () => Make(cashOutModel, onFailure: code => mayHaveBeenMade = MayHaveBeenMade(code)),
             callback,
             detail => (mayHaveBeenMade ? unconfirmedCallBack ?? failCallBack : failCallBack)?.Invoke(detail),
-            banCallBack);
+            banCallBack,
+            retries: false);
     }
 
     /// <returns>The wait until the next cash-out, or null after a handled failure.</returns>
     public Task<RemainingTimeDto?> GetLeftCashoutTime() =>
         Backend.RequestAsync(() => _client.getRemainingTimeAsync(new TargetDto { AccessToken = Token }));
+
+    // Once a cash-out may have reached the backend, sending it again could pay out twice. A connection of its own for each
+    // call means that a link that dropped unseen is never the one that it goes out on.
+    protected override bool SendsOnce => true;
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 

@@ -20,6 +20,8 @@ public sealed class LeaderboardService(BackendAccess backend) : ServiceWrapper(b
 
         async Task AskAsync()
         {
+            // The calls that the callbacks make are further steps of the same action.
+            using var _ = Backend.Limit.Enter();
             try
             {
                 var reply = await _tourClient.getCurrentAsync(Jwt);

@@ -18,12 +18,15 @@ public abstract class ServiceWrapper(BackendAccess backend, string host) : IGRPC
 
     protected string Token => Backend.Token;
 
+    /// <summary>Whether each call of this area must reach the backend once at most.</summary>
+    protected virtual bool SendsOnce => false;
+
     protected Log Log => Backend.Log;
 
     public void Init()
     {
         var replaced = _channel;
-        _channel = Backend.Open(host);
+        _channel = Backend.Open(host, SendsOnce);
         BuildClients(_channel.Calls);
         replaced?.Retire();
     }

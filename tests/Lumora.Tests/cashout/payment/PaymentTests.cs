@@ -289,14 +289,12 @@ public sealed class PaymentTests : IDisposable
     [InlineData("PayPal", "Red Cross", false)]
     [InlineData("Red Cross", "PayPal", true)]
     [InlineData("PayPal", null, false)]
-    public void A_late_retry_and_its_success_screen_use_the_confirmed_choice(string confirmed, string? chosenSince, bool donate)
+    public void A_late_reply_and_its_success_screen_use_the_confirmed_choice(string confirmed, string? chosenSince, bool donate)
     {
-        _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal, times: 1);
         ConfirmAndLeaveBeforeTheReply(confirmed, chosenSince);
 
-        var sent = _app.Backend.Requests<CashOutMake>(Rpc.CashOut);
-        Assert.Equal([sent[0], sent[0]], sent);
+        var sent = Assert.Single(_app.Backend.Requests<CashOutMake>(Rpc.CashOut));
+        Assert.Equal(donate, sent.Donate);
         Assert.Equal((!donate, donate), (_app.Shows<CashoutSuccessView>(), _app.Shows<CashoutSuccessDonateView>()));
         Assert.Equal((0, !donate), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
     }
