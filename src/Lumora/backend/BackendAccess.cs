@@ -31,13 +31,11 @@ public sealed class BackendAccess(
     public CallLimit Limit => limit;
 
     /// <summary>Opens a channel without connecting it. Safe on any thread.</summary>
-    /// <param name="sendsOnce">
-    /// Whether each call must reach the backend once at most: it goes out on a connection of its own, and is never resent.
-    /// </param>
-    public BackendChannel Open(string host, bool sendsOnce = false)
+    /// <param name="connectsForEachCall">Whether each call goes out on a connection opened for it.</param>
+    public BackendChannel Open(string host, bool connectsForEachCall = false)
     {
-        var handler = endpoints.CreateHandler(refusals, connectsForEachRequest: sendsOnce);
-        var channel = new BackendChannel(host, handler, dispatcher, limit, resends: !sendsOnce);
+        var handler = endpoints.CreateHandler(refusals, connectsForEachCall);
+        var channel = new BackendChannel(host, handler, dispatcher, limit);
         _channels.Enqueue(channel);
         return channel;
     }

@@ -14,17 +14,19 @@ public sealed class BackendChannel : Interceptor, IDisposable
     private readonly Dispatcher _dispatcher;
     private readonly CallLimit _limit;
 
+    // A cash-out that may have reached the backend must never be sent again, for it could pay out twice.
+    private static readonly MethodName CashOut = new() { Service = "balance.CashOutService", Method = "make" };
+
     // The calls in flight, and one more for the owner until it retires the channel.
     private int _users = 1;
 
-    /// <param name="resends">Whether a call that failed as unavailable is sent once more.</param>
-    internal BackendChannel(string host, HttpMessageHandler handler, Dispatcher dispatcher, CallLimit limit, bool resends)
+    internal BackendChannel(string host, HttpMessageHandler handler, Dispatcher dispatcher, CallLimit limit)
     {
         var options = new GrpcChannelOptions
         {
             HttpHandler = handler,
             DisposeHttpClient = true,
-            ServiceConfig = resends ? new ServiceConfig { MethodConfigs = { ResendOnce() } } : null,
+            ServiceConfig = new ServiceConfig { MethodConfigs = { ResendOnce(), new MethodConfig { Names = { CashOut } } } },
         };
         _channel = GrpcChannel.ForAddress($"https://{host}", options);
         _dispatcher = dispatcher;
@@ -64,8 +66,8 @@ public sealed class BackendChannel : Interceptor, IDisposable
         _channel.Dispose();
     }
 
-    // A link that dropped unseen fails the next call that it carries, which then goes out again on a fresh one. The
-    // backend may have been reached where a link dropped later, so this is only for a call that may well be made twice.
+    // A link that dropped unseen fails the next call that it carries, which then goes out again on a fresh one. Where a
+    // link dropped later, the backend may have had the call already.
     private static MethodConfig ResendOnce() => new()
     {
         Names = { MethodName.Default },

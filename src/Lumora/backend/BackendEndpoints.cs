@@ -16,9 +16,7 @@ public sealed record BackendEndpoints(
 {
     /// <summary>A new connection pool for these hosts.</summary>
     /// <param name="refusals">Learns of each certificate that the check refuses.</param>
-    /// <param name="connectsForEachRequest">
-    /// Whether each request goes out on a connection opened for it, which cannot have dropped unseen before.
-    /// </param>
+    /// <param name="connectsForEachRequest">Whether each request goes out on a connection opened for it.</param>
     public SocketsHttpHandler CreateHandler(CertificateRefusals? refusals = null, bool connectsForEachRequest = false)
     {
         var handler = new SocketsHttpHandler { UseProxy = Pinned is null };

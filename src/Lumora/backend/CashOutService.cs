@@ -33,9 +33,8 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
     public Task<RemainingTimeDto?> GetLeftCashoutTime() =>
         Backend.RequestAsync(() => _client.getRemainingTimeAsync(new TargetDto { AccessToken = Token }));
 
-    // Once a cash-out may have reached the backend, sending it again could pay out twice. A connection of its own for each
-    // call means that a link that dropped unseen is never the one that it goes out on.
-    protected override bool SendsOnce => true;
+    // A cash-out is never sent twice, so it must not go out on a link that dropped unseen, where it would only fail.
+    protected override bool ConnectsForEachCall => true;
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 
