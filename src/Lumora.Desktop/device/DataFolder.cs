@@ -119,10 +119,12 @@ public sealed class DataFolder : IStorage, IDisposable
             stream.Write(content);
             stream.Flush(flushToDisk: true);
         }
-        catch
+        catch (Exception error)
         {
             // On a full disk, what was written of it would hold room that the next try needs.
             File.Delete(draft);
+            if (error is IOException io && IsNoRoom(io))
+                throw new FullDiskException(Path, error);
             throw;
         }
 

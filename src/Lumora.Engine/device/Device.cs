@@ -22,6 +22,7 @@ public interface IStorage
     byte[]? Read(string name);
 
     /// <summary>Replaces a file in one step: whatever happens, it holds either the old or the new content.</summary>
+    /// <exception cref="FullDiskException">The disk has no room for the new content.</exception>
     void Write(string name, ReadOnlySpan<byte> content);
 
     /// <summary>Moves a damaged file out of the way, keeping it under another name.</summary>
@@ -45,6 +46,13 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     public CredentialStore Credentials => field ??= new CredentialStore(_files);
 
     public string Clipboard { get => platform.Clipboard; set => platform.Clipboard = value; }
+
+    /// <summary>Raised, on the thread that saved, for each change of a store that the disk had no room to keep.</summary>
+    public event Action<FullDiskException>? DiskFull
+    {
+        add => _files.Full += value;
+        remove => _files.Full -= value;
+    }
 
     internal IPlatform Platform => platform;
 

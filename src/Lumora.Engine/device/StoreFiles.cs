@@ -59,6 +59,9 @@ internal sealed class StoreFiles(IStorage storage, Log log)
         }
     }
 
+    /// <summary>Hears of each change that could not be kept for want of room on the disk.</summary>
+    public event Action<FullDiskException>? Full;
+
     public void Save(string name, byte[] content) => Attempt(name, () => storage.Write(name, content));
 
     private static bool IsFileTrouble(Exception error) => error is IOException or UnauthorizedAccessException;
@@ -75,6 +78,8 @@ internal sealed class StoreFiles(IStorage storage, Log log)
         catch (Exception error) when (IsFileTrouble(error))
         {
             log.Error($"The file {name} could not be written: {error.Message}");
+            if (error is FullDiskException full)
+                Full?.Invoke(full);
         }
     }
 }

@@ -68,7 +68,26 @@ public sealed class WaitingTests
             Rpc.History,
             "Loading…",
             "Couldn’t load your history"),
-        ["daily board"] = new(app => app.Press("Daily"), Rpc.CurrentTournament, FirstFails: false, Rpc.Top, null, null),
+        ["daily board"] = new(
+            app => app.Press("Daily"),
+            Rpc.CurrentTournament,
+            FirstFails: false,
+            Rpc.Top,
+            "Loading the leaders…",
+            "Couldn’t load the leaders"),
+        ["profile"] = new(
+            app =>
+            {
+                app.Press("Settings");
+                app.Press("Profile");
+            },
+            Rpc.Profile,
+            FirstFails: true,
+            Rpc.Profile,
+            "Loading your profile…",
+            "Couldn’t load your profile. Check your connection and come back in a moment."),
+        ["referral code"] = new(
+            app => app.Press("Refer friends"), Rpc.ReferralCode, FirstFails: true, Rpc.ReferralCode, "· · ·", "Couldn’t load your code"),
     };
 
     public static TheoryData<string> Screens => [.. Waits.Keys];
@@ -96,11 +115,10 @@ public sealed class WaitingTests
         }
 
         // The wait begins when it says so.
-        if (wait.Waiting is { } waiting)
-            app.AdvanceUntil(() => app.Shows(waiting));
+        app.AdvanceUntil(() => app.Shows(wait.Waiting));
         var deadline = app.Settings.Backend.CallDeadlineSeconds;
         app.Advance(deadline - 1);
-        Assert.True(wait.Waiting is null || app.Shows(wait.Waiting));
+        Assert.True(app.Shows(wait.Waiting));
 
         arrived = app.Backend.Count(wait.First) - arrived;
         Assert.NotEqual(0, arrived);
@@ -117,8 +135,8 @@ public sealed class WaitingTests
         app.Clock.Advance(TimeSpan.FromSeconds(1 + Slack));
         Assert.True(SpinWait.SpinUntil(() => app.Backend.HeldCount == 0, TimeSpan.FromSeconds(10)), "A call is still waited for.");
         app.Advance(TestStage.FrameLength.TotalSeconds);
-        Assert.False(wait.Waiting is not null && app.Shows(wait.Waiting), $"The {screen} still waits.");
-        Assert.True(wait.Failure is null || app.Shows(wait.Failure), string.Join(" | ", app.Texts));
+        Assert.False(app.Shows(wait.Waiting), $"The {screen} still waits.");
+        Assert.True(app.Shows(wait.Failure), string.Join(" | ", app.Texts));
     }
 
     private static void Script(ScriptedBackend backend, Wait wait)
@@ -135,6 +153,5 @@ public sealed class WaitingTests
     /// <param name="Next">The call that follows the first, as a next step or as a retry, which never answers.</param>
     /// <param name="Waiting">What is said while the user waits.</param>
     /// <param name="Failure">What is said once the wait has failed.</param>
-    private sealed record Wait(
-        Action<TestApp>? Act, string First, bool FirstFails, string? Next, string? Waiting, string? Failure);
+    private sealed record Wait(Action<TestApp>? Act, string First, bool FirstFails, string? Next, string Waiting, string Failure);
 }
