@@ -25,7 +25,7 @@ public sealed class BalanceRefreshTests : IDisposable
         Assert.Equal([request], _app.Backend.Requests<RequestGetBalanceDto>(Rpc.Balance));
 
         _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.Balance);
+        _app.Backend.Fail(Rpc.Balance, StatusCode.Unknown);
         _app.Advance(14.9);
         Assert.Equal(1, _app.Backend.Count(Rpc.Balance));
         _app.Advance(2);

@@ -249,7 +249,7 @@ public sealed class PaymentTests : IDisposable
     [InlineData("cancelled", false, CashoutEmailView.NoAnswer)]
     [InlineData("internal error", false, CashoutEmailView.UnclearAnswer)]
     [InlineData("unknown error", false, CashoutEmailView.UnclearAnswer)]
-    [InlineData("lost, then an unknown error", true, CashoutEmailView.UnclearAnswer)]
+    [InlineData("lost, where a second sending would meet an unknown error", true, CashoutEmailView.NoAnswer)]
     public void A_cash_out_whose_answer_did_not_come_is_not_confirmed_and_the_balance_is_then_what_the_backend_says(
         string trouble, bool isMade, string advice)
     {
@@ -350,14 +350,12 @@ public sealed class PaymentTests : IDisposable
     [InlineData("PayPal", "Red Cross", false)]
     [InlineData("Red Cross", "PayPal", true)]
     [InlineData("PayPal", null, false)]
-    public void A_late_retry_and_its_success_screen_use_the_confirmed_choice(string confirmed, string? chosenSince, bool donate)
+    public void A_late_reply_and_its_success_screen_use_the_confirmed_choice(string confirmed, string? chosenSince, bool donate)
     {
-        _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal, times: 1);
         ConfirmAndLeaveBeforeTheReply(confirmed, chosenSince);
 
-        var sent = _app.Backend.Requests<CashOutMake>(Rpc.CashOut);
-        Assert.Equal([sent[0], sent[0]], sent);
+        var sent = Assert.Single(_app.Backend.Requests<CashOutMake>(Rpc.CashOut));
+        Assert.Equal(donate, sent.Donate);
         Assert.Equal((!donate, donate), (_app.Shows<CashoutSuccessView>(), _app.Shows<CashoutSuccessDonateView>()));
         Assert.Equal((0, !donate), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
     }
