@@ -228,7 +228,7 @@ public sealed class RandomFaultTests
         // Waits as a user does, for as long as the app says that it is waiting, and a little more.
         private void WaitOut(TestApp app)
         {
-            while (Waits.Any(app.Shows))
+            while (Waits.Any(wait => IsInSight(app, wait)))
                 Pass(app, 1);
             Pass(app, _random.Next(1, 11));
         }
@@ -297,7 +297,7 @@ public sealed class RandomFaultTests
             var bound = app.Settings.Backend.CallDeadlineSeconds + Slack;
             foreach (var wait in Waits)
             {
-                if (!app.Shows(wait))
+                if (!IsInSight(app, wait))
                 {
                     _waitingSince.Remove(wait);
                     continue;
@@ -307,6 +307,10 @@ public sealed class RandomFaultTests
                 Assert.True(_now - since <= bound, $"\"{wait}\" has shown for {_now - since} s, more than {bound} s.");
             }
         }
+
+        // A list's note that more is loading waits below its end, out of sight, until the user scrolls to it.
+        private static bool IsInSight(TestApp app, string text) => app.Shown<Label>().Any(label =>
+            label.VisibleText == text && label.Node.WorldBounds.Overlaps(new Rect(Vector2.Zero, LumoraApp.CanvasSize)));
 
         private static HashSet<int> SentBalances(TestApp app) =>
             [.. app.Backend.Replies.SelectMany(reply => BalancesIn(reply.Reply))];
