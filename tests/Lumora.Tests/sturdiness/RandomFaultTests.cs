@@ -113,7 +113,7 @@ public sealed class RandomFaultTests
 
 
             // The run proves little unless it got as far as the calls that move points.
-            Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetReferrer], rpc => Assert.Contains(rpc, app.Backend.Calls));
+            Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetField], rpc => Assert.Contains(rpc, app.Backend.Calls));
         }
 
         // Once the faults stop and a refresh has answered, the balance is the backend's.
