@@ -22,6 +22,7 @@ public interface IStorage
     byte[]? Read(string name);
 
     /// <summary>Replaces a file in one step: whatever happens, it holds either the old or the new content.</summary>
+    /// <exception cref="IOException">It could not be replaced, and holds the old content.</exception>
     void Write(string name, ReadOnlySpan<byte> content);
 
     /// <summary>Moves a damaged file out of the way, keeping it under another name.</summary>
@@ -34,6 +35,10 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     private const string IdFile = "device-id";
 
     private readonly StoreFiles _files = new(storage, log);
+
+    /// <summary>The names of the files that the device keeps in its storage.</summary>
+    public static IReadOnlyList<string> Files { get; } =
+        [IdFile, Preferences.FileName, CredentialStore.FileName, CredentialStore.KeyFileName];
 
     /// <summary>A random identifier, made at the first start and kept from then on.</summary>
     public string Id => field ??= LoadId();
@@ -52,7 +57,10 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     public bool OpenUrl(string url) => platform.OpenUrl(url);
 
     /// <summary>Reads the stores and the identifier now, not at their first use, so that a start can stop early.</summary>
-    /// <exception cref="InaccessibleFileException">One of their files is there, but cannot be read.</exception>
+    /// <exception cref="InaccessibleFileException">
+    /// One of their files is there, but cannot be read; or a new identifier or key, which the app cannot do without, could
+    /// not be kept.
+    /// </exception>
     public void ReadFiles()
     {
         // A new identifier is a new user, so one is made only once the other files have been read.
@@ -66,7 +74,7 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     private string CreateId()
     {
         var id = Guid.NewGuid().ToString("N");
-        _files.Save(IdFile, Encoding.UTF8.GetBytes(id));
+        _files.Keep(IdFile, Encoding.UTF8.GetBytes(id));
         return id;
     }
 }

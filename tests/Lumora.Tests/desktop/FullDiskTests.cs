@@ -55,6 +55,26 @@ public sealed class FullDiskTests : IDisposable
         Assert.Equal("new"u8.ToArray(), folder.Read("store"));
     }
 
+    [MountFact]
+    public void A_file_that_a_link_keeps_on_a_full_disk_stops_the_start_and_names_that_disk()
+    {
+        var data = Directory.CreateTempSubdirectory("lumora-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(_disk, "store"), "content");
+            File.CreateSymbolicLink(Path.Combine(data, "store"), Path.Combine(_disk, "store"));
+            Fill();
+
+            var refusal = Assert.Throws<StartupException>(() => DataFolder.Open(data, ["store"]));
+            Assert.Equal($"The disk that holds {_disk} is full: make room on it, or choose another --data-dir.", refusal.Message);
+            Assert.Equal(["store"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     private static void Run(params string[] command)
     {
         using var process = Process.Start(command[0], command[1..]);
