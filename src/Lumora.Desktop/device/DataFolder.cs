@@ -116,7 +116,10 @@ public sealed class DataFolder : IStorage, IDisposable
         }
         catch (Exception error) when (error is (IOException and not InaccessibleFileException) or UnauthorizedAccessException)
         {
-            throw new InaccessibleFileException(path, error, file == path ? null : file);
+            var link = file == path ? null : file;
+            throw Directory.Exists(draft)
+                ? new InaccessibleFileException(path, FileObstacle.BlockedDraft, link)
+                : new InaccessibleFileException(path, error, link);
         }
     }
 
