@@ -29,6 +29,10 @@ internal static class Program
         {
             return Refuse(StartupException.From(unusable));
         }
+        catch (FullDiskException full)
+        {
+            return Refuse(full);
+        }
         catch (Exception error) when (error.GetBaseException() is DllNotFoundException missing)
         {
             return Refuse(StartupException.From(missing));

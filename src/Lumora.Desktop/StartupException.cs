@@ -36,8 +36,7 @@ public sealed partial class StartupException(string message) : Exception(message
             new($"Lumora keeps a file at {what}: {remedy}, or choose another --data-dir.");
     }
 
-    public static StartupException DiskFull(string folder) =>
-        new($"The disk that holds {folder} is full: make room on it, or choose another --data-dir.");
+    public static StartupException DiskFull(string folder) => new(new FullDiskException(folder).Message);
 
     /// <summary>A failure's own message, made to fit inside a sentence.</summary>
     public static string Reason(Exception failure) => failure.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');

@@ -50,7 +50,11 @@ public sealed class MemoryStorage : IStorage
 
     public byte[]? Read(string name) => Files.GetValueOrDefault(name);
 
-    public void Write(string name, ReadOnlySpan<byte> content) => Files[name] = content.ToArray();
+    /// <summary>While set, every write fails as on a full disk that holds this folder.</summary>
+    public string? FullDiskFolder { get; set; }
+
+    public void Write(string name, ReadOnlySpan<byte> content) =>
+        Files[name] = FullDiskFolder is { } folder ? throw new FullDiskException(folder) : content.ToArray();
 
     public void SetAside(string name)
     {

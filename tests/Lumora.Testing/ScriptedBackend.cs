@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using Google.Protobuf;
 using Grpc.Core;
 using Grpc.Core.Interceptors;
@@ -11,22 +12,27 @@ namespace Lumora.Testing;
 /// </summary>
 public sealed class ScriptedBackend : Interceptor
 {
+    private const string TagHeader = "scripted-call";
+
     private readonly ConcurrentQueue<(string Rpc, IMessage Request)> _calls = new();
     private readonly ConcurrentDictionary<string, Func<IMessage, IMessage?>> _answers = new();
-    private readonly Dictionary<string, List<TaskCompletionSource>> _held = [];
+    private readonly Dictionary<string, List<HeldCall>> _held = [];
     private readonly HashSet<string> _holding = [];
+    private readonly HashSet<string> _endedByApp = [];
     private readonly ConcurrentDictionary<string, bool> _losing = new();
     private readonly Lock _gate = new();
+    private long _lastTag;
 
     /// <summary>The rpcs that have been called, in order of arrival.</summary>
     public IReadOnlyList<string> Calls => [.. _calls.Select(call => call.Rpc)];
 
+    /// <summary>The held calls that the app still waits for. One that the app has ended counts no longer at once.</summary>
     public int HeldCount
     {
         get
         {
             lock (_gate)
-                return _held.Values.Sum(replies => replies.Count);
+                return _held.Values.Sum(calls => calls.Count(IsAwaited));
         }
     }
 
@@ -60,14 +66,14 @@ public sealed class ScriptedBackend : Interceptor
             _holding.Remove(rpc);
     }
 
-    /// <summary>Lets the oldest outcome that is held go. Settle the app to see it arrive.</summary>
+    /// <summary>Lets the oldest outcome that is held and still awaited go. Settle the app to see it arrive.</summary>
     public void ReleaseOne(string rpc)
     {
         lock (_gate)
         {
-            var oldest = _held[rpc][0];
-            _held[rpc].RemoveAt(0);
-            oldest.TrySetResult();
+            var oldest = _held[rpc].First(IsAwaited);
+            _held[rpc].Remove(oldest);
+            oldest.Release.TrySetResult();
         }
     }
 
@@ -78,8 +84,8 @@ public sealed class ScriptedBackend : Interceptor
         {
             _holding.Remove(rpc);
             _held.Remove(rpc, out var replies);
-            foreach (var reply in replies ?? [])
-                reply.TrySetResult();
+            foreach (var call in replies ?? [])
+                call.Release.TrySetResult();
         }
     }
 
@@ -92,6 +98,9 @@ public sealed class ScriptedBackend : Interceptor
 
     /// <summary>From now on an rpc is carried out, but the link drops before its answer is sent.</summary>
     public void Lose(string rpc) => _losing[rpc] = true;
+
+    /// <summary>Goes around the app's connections, so that a call counts as held no longer once the app has ended it.</summary>
+    public HttpMessageHandler Watch(HttpMessageHandler connections) => new CallTags(this, connections);
 
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
         TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
@@ -111,31 +120,64 @@ public sealed class ScriptedBackend : Interceptor
         }
         finally
         {
-            await WaitIfHeld(rpc, context.CancellationToken);
+            await WaitIfHeld(rpc, context.RequestHeaders.GetValue(TagHeader), context.CancellationToken);
         }
     }
 
-    // A call that the app gives up on is held no longer, so that it is not waited for as if it might still end.
-    private async Task WaitIfHeld(string rpc, CancellationToken givenUp)
+    private bool IsAwaited(HeldCall call) => call.Tag is null || !_endedByApp.Contains(call.Tag);
+
+    private void EndedByApp(string tag)
     {
-        TaskCompletionSource release;
+        lock (_gate)
+            _endedByApp.Add(tag);
+    }
+
+    // A call is let go once the link says that the app gave it up, which may be well after the app has moved on.
+    private async Task WaitIfHeld(string rpc, string? tag, CancellationToken givenUp)
+    {
+        HeldCall call;
         lock (_gate)
         {
             if (!_holding.Contains(rpc))
                 return;
 
-            release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            call = new(tag, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
             _held.TryAdd(rpc, []);
-            _held[rpc].Add(release);
+            _held[rpc].Add(call);
         }
 
         await using var registration = givenUp.Register(() =>
         {
             lock (_gate)
-                _held.GetValueOrDefault(rpc)?.Remove(release);
-            release.TrySetResult();
+                _held.GetValueOrDefault(rpc)?.Remove(call);
+            call.Release.TrySetResult();
         });
-        await release.Task;
+        await call.Release.Task;
+    }
+
+    private sealed record HeldCall(string? Tag, TaskCompletionSource Release);
+
+    /// <summary>
+    /// Tags each call on the app's side, and notes the moment that it ends there. The app ends its calls on its main thread,
+    /// so the note is taken before the frame that hands the failure over.
+    /// </summary>
+    private sealed class CallTags(ScriptedBackend backend, HttpMessageHandler connections) : DelegatingHandler(connections)
+    {
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ended)
+        {
+            var tag = Interlocked.Increment(ref backend._lastTag).ToString(CultureInfo.InvariantCulture);
+            request.Headers.Add(TagHeader, tag);
+            using var registration = ended.Register(() => backend.EndedByApp(tag));
+            try
+            {
+                return await base.SendAsync(request, ended).ConfigureAwait(false);
+            }
+            catch
+            {
+                backend.EndedByApp(tag);
+                throw;
+            }
+        }
     }
 }
 

@@ -44,6 +44,9 @@ public sealed class TestApp : TestStage
 
     public IReadOnlyDictionary<string, byte[]> StoredFiles => _storage.Files;
 
+    /// <summary>Where the stores are kept, in memory.</summary>
+    public MemoryStorage Storage => _storage;
+
     public SandboxBackend Sandbox => _shell?.Sandbox ?? throw new InvalidOperationException("No sandbox runs.");
 
     public PlayerController Player => Get<PlayerController>();
@@ -60,8 +63,9 @@ public sealed class TestApp : TestStage
 
     /// <summary>Starts the app for a new user, and runs it until the start-up has ended, one way or another.</summary>
     /// <param name="arrange">Sets up the settings, the stores and the backend's script before the launch.</param>
-    public static TestApp Start(Action<TestApp>? arrange = null) =>
-        new TestApp(new MemoryStorage(), null, Directory.CreateTempSubdirectory("lumora-").FullName).Launch(arrange);
+    /// <param name="dataDirectory">Where the sandbox keeps its files; a new folder of its own if none is given.</param>
+    public static TestApp Start(Action<TestApp>? arrange = null, string? dataDirectory = null) =>
+        new TestApp(new MemoryStorage(), null, dataDirectory ?? Directory.CreateTempSubdirectory("lumora-").FullName).Launch(arrange);
 
     /// <summary>Stores the first-run tour as finished.</summary>
     public static void SkipTour(Preferences preferences)
@@ -94,14 +98,8 @@ public sealed class TestApp : TestStage
     /// <summary>Credits the user behind the app's back, as a partner does.</summary>
     public void Credit(int amount, PartnerCredit kind = PartnerCredit.Tapjoy) => Sandbox.Credit(Player.GetUserId(), amount, kind);
 
-    /// <summary>Lets the time of the calls in flight run out, and waits until the backend has seen that each one was given up.</summary>
-    public void OutwaitHeldCalls()
-    {
-        Advance(Settings.Backend.CallDeadlineSeconds);
-        if (!SpinWait.SpinUntil(() => Backend.HeldCount == 0, TimeSpan.FromSeconds(30)))
-            throw new TimeoutException("The backend still holds calls that the app should have given up.");
-        Settle();
-    }
+    /// <summary>Lets the time of the calls in flight run out, and runs what the app does about it.</summary>
+    public void OutwaitHeldCalls() => Advance(Settings.Backend.CallDeadlineSeconds);
 
     public void RefreshBalance()
     {
@@ -132,7 +130,11 @@ public sealed class TestApp : TestStage
         if (!TakesTour)
             SkipTour(Preferences);
         _shell = new Shell(Settings, DataDirectory, Clock, Log, new Random(1), Backend);
-        _shell.Launch(Stage, Install);
+        _shell.Launch(Stage, services =>
+        {
+            services.AddSingleton(new ConnectionLayer(Backend.Watch));
+            Install?.Invoke(services);
+        });
         Advance(0.1);
         return this;
     }

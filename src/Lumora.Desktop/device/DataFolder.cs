@@ -105,16 +105,19 @@ public sealed class DataFolder : IStorage, IDisposable
                 stream.Write(content);
                 stream.Flush(flushToDisk: true);
             }
-            catch
+            catch (Exception error)
             {
                 // On a full disk, what was written of it would hold room that the next try needs.
                 File.Delete(draft);
+                if (FileErrors.IsNoRoom(error))
+                    throw new FullDiskException(System.IO.Path.GetDirectoryName(file)!, error);
                 throw;
             }
 
             File.Move(draft, file, overwrite: true);
         }
-        catch (Exception error) when (error is (IOException and not InaccessibleFileException) or UnauthorizedAccessException)
+        catch (Exception error) when (error is (IOException and not (InaccessibleFileException or FullDiskException))
+                                          or UnauthorizedAccessException)
         {
             var link = file == path ? null : file;
             throw Directory.Exists(draft)

@@ -22,7 +22,8 @@ public interface IStorage
     byte[]? Read(string name);
 
     /// <summary>Replaces a file in one step: whatever happens, it holds either the old or the new content.</summary>
-    /// <exception cref="IOException">It could not be replaced, and holds the old content.</exception>
+    /// <exception cref="FullDiskException">The disk has no room for the new content.</exception>
+    /// <exception cref="IOException">It could not be replaced otherwise, and holds the old content.</exception>
     void Write(string name, ReadOnlySpan<byte> content);
 
     /// <summary>Moves a damaged file out of the way, keeping it under another name.</summary>
@@ -51,6 +52,13 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
 
     public string Clipboard { get => platform.Clipboard; set => platform.Clipboard = value; }
 
+    /// <summary>Raised, on the thread that saved, for each change of a store that the disk had no room to keep.</summary>
+    public event Action<FullDiskException>? DiskFull
+    {
+        add => _files.Full += value;
+        remove => _files.Full -= value;
+    }
+
     internal IPlatform Platform => platform;
 
     /// <inheritdoc cref="IPlatform.OpenUrl"/>
@@ -61,6 +69,7 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     /// One of their files is there, but cannot be read; or a new identifier or key, which the app cannot do without, could
     /// not be kept.
     /// </exception>
+    /// <exception cref="FullDiskException">The disk had no room for a new identifier or key.</exception>
     public void ReadFiles()
     {
         // A new identifier is a new user, so one is made only once the other files have been read.

@@ -59,17 +59,21 @@ internal sealed class StoreFiles(IStorage storage, Log log)
         }
     }
 
+    /// <summary>Hears of each change that could not be kept for want of room on the disk.</summary>
+    public event Action<FullDiskException>? Full;
+
     public void Save(string name, byte[] content) => Attempt(name, () => storage.Write(name, content));
 
     /// <summary>Saves a file that the app cannot do without.</summary>
-    /// <exception cref="InaccessibleFileException">It could not be saved.</exception>
+    /// <exception cref="FullDiskException">The disk had no room for it.</exception>
+    /// <exception cref="InaccessibleFileException">It could not be saved otherwise.</exception>
     public void Keep(string name, byte[] content)
     {
         try
         {
             storage.Write(name, content);
         }
-        catch (Exception error) when (IsFileTrouble(error) && error is not InaccessibleFileException)
+        catch (Exception error) when (IsFileTrouble(error) && error is not (InaccessibleFileException or FullDiskException))
         {
             throw new InaccessibleFileException(name, error);
         }
@@ -89,6 +93,8 @@ internal sealed class StoreFiles(IStorage storage, Log log)
         catch (Exception error) when (IsFileTrouble(error))
         {
             log.Error($"The file {name} could not be written: {error.Message}");
+            if (error is FullDiskException full)
+                Full?.Invoke(full);
         }
     }
 }

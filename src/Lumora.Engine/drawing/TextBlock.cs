@@ -136,12 +136,15 @@ internal sealed class TextBlock : IDisposable
             used += _glyphs[i].Advance;
             if (used > width + Tolerance && character != ' ' && i > start && _glyphs[i].Index != _glyphs[i - 1].Index)
                 return wholeWords && wordEnd > start ? wordEnd : i;
-            if (character is ' ' or '-' or '/')
+            if (character is ' ' || (character is '-' or '/' && IsAfterWord(i)))
                 wordEnd = i + 1;
         }
 
         return _glyphs.Count;
     }
+
+    // A hyphen or a slash that opens a word, as in an option or a path, stays with the word that it opens.
+    private bool IsAfterWord(int glyph) => glyph > 0 && char.IsLetterOrDigit(Marked.Text[_glyphs[glyph - 1].Index]);
 
     private List<Glyph> Shortened(int start, float width)
     {

@@ -8,7 +8,7 @@ public sealed class InputRouter
 
     private readonly Stage _stage;
 
-    // The shown controls that take the focus when nothing has it, in the order in which they were shown.
+    // The shown controls that may take the focus when nothing has it, main buttons and ways back, in the order shown.
     private readonly List<Control> _defaults = [];
     private Control? _hovered;
     private Control? _lastFocused;
@@ -114,19 +114,41 @@ public sealed class InputRouter
         control.FocusChanged(true);
     }
 
-    /// <summary>Gives the focus to the default control on top, if nothing that the user can reach has it.</summary>
+    /// <summary>
+    /// Gives the focus to the main control on top, if nothing within reach has it: the default control shown last within
+    /// reach, or where none is, the way back that Escape presses.
+    /// </summary>
     internal void UpdateFocus()
     {
-        if (_defaults.Count == 0 || KeyTarget() is not null)
+        // Something has come over it, so that whatever is on top once that has gone starts again from its main button.
+        if (Focused is { } covered && !CanReach(covered.Node))
+            Focus(null);
+
+        // A focused control that is disabled for a moment, like a main button that is, keeps the focus from the others.
+        if (Focused is not null)
             return;
-        if (_defaults.LastOrDefault(control => control.TakesInput && CanReach(control.Node)) is { } main)
+        var reachable = _defaults.Where(control => CanReach(control.Node)).ToList();
+        if ((reachable.LastOrDefault(control => control.IsDefault) ?? reachable.LastOrDefault()) is { TakesInput: true } main)
             Focus(main);
+    }
+
+    /// <summary>Presses the main button of the panel around a field, if the field is the only one shown in that panel.</summary>
+    internal void Submit(TextField field)
+    {
+        for (var panel = field.Node.Parent; panel is not null; panel = panel.Parent)
+        {
+            if (panel.FindAll<Control>().FirstOrDefault(control => control is { IsDefault: true, Node.IsShown: true }) is not { } main)
+                continue;
+            if (main.TakesInput && panel.FindAll<TextField>().Count(other => other.Node.IsShown) == 1)
+                main.HandleKey(Key.Enter, default);
+            return;
+        }
     }
 
     internal void Enlist(Control control)
     {
         _defaults.Remove(control);
-        if (control.IsDefault && control.IsRunning)
+        if ((control.IsDefault || control is Button { IsCancel: true }) && control.IsRunning)
             _defaults.Add(control);
     }
 

@@ -33,8 +33,9 @@ public abstract class Control(ControlLook look) : Component, IDrawable
     public bool IsFocused { get; internal set => SetVisual(ref field, value); }
 
     /// <summary>
-    /// Whether it takes the focus while the user can reach it and nothing within reach has the focus, as a popup's main
-    /// button does, so that Enter presses it however the popup came to be on top.
+    /// Whether it takes the focus while the user can reach it and nothing within reach has the focus, as the main button of
+    /// a screen or popup does, so that Enter presses it however the screen came to be on top. In a panel whose only text
+    /// field it is, Enter in that field presses it too.
     /// </summary>
     public bool IsDefault
     {
@@ -42,8 +43,7 @@ public abstract class Control(ControlLook look) : Component, IDrawable
         set
         {
             field = value;
-            if (IsRunning)
-                Stage.Input.Enlist(this);
+            Enlist();
         }
     }
 
@@ -65,6 +65,12 @@ public abstract class Control(ControlLook look) : Component, IDrawable
     internal virtual void FocusChanged(bool focused) { }
 
     protected override void OnEnable() => Stage.Input.Enlist(this);
+
+    private protected void Enlist()
+    {
+        if (IsRunning)
+            Stage.Input.Enlist(this);
+    }
 
     protected override void OnDisable() => Stage.Input.Release(this);
 
@@ -111,8 +117,19 @@ public sealed class Button(ControlLook look) : PressableControl(look), IEscapeHa
 {
     public Listeners Clicked { get; } = new();
 
-    /// <summary>Whether Escape presses it while the user can reach it, as a popup's close button or a screen's back.</summary>
-    public bool IsCancel { get; set; }
+    /// <summary>
+    /// Whether Escape presses it while the user can reach it, as a popup's close button or a screen's back. Where no main
+    /// button is shown, it takes the focus as one.
+    /// </summary>
+    public bool IsCancel
+    {
+        get;
+        set
+        {
+            field = value;
+            Enlist();
+        }
+    }
 
     /// <summary>The clicks as a stream.</summary>
     public R3.Observable<R3.Unit> Clicks => Clicked.Stream;

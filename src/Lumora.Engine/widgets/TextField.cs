@@ -97,7 +97,11 @@ public sealed class TextField(ControlLook look, TextStyle style, Node? placehold
             case Key.End: MoveCaret(_text.Length, shift); break;
             case Key.Backspace: Erase(-1, command); break;
             case Key.Delete: Erase(1, command); break;
-            case Key.Enter or Key.Escape: Stage.Input.Focus(null); break;
+            case Key.Escape: Stage.Input.Focus(null); break;
+            case Key.Enter:
+                Stage.Input.Focus(null);
+                Stage.Input.Submit(this);
+                break;
             case Key.A when command: Select(0, _text.Length); break;
             case Key.V when command: Insert(Stage.Device.Clipboard); break;
             case Key.C or Key.X when command && _caret != _anchor:

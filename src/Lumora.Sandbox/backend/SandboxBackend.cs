@@ -67,6 +67,7 @@ public sealed class SandboxBackend : IAsyncDisposable
     }
 
     /// <summary>Credits a user as a partner's server would. Safe on any thread; stored by the time it returns.</summary>
+    /// <exception cref="Engine.FullDiskException">The disk had no room for it, so nothing was credited.</exception>
     public void Credit(int userId, int amount, PartnerCredit kind)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(amount);

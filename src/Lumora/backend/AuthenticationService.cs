@@ -48,7 +48,8 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
         AsyncUnaryCall<ResponseLogin>? call = null;
         var login = new AuthLogin { DeviceId = GetDeviceId(), Main = DeviceIsMain, Ip = ip, Hwid = hwid };
         var reply = await Backend.RequestAsync(() => call = Login(login), banCallback: banCallBack);
-        WasUnreachable = call?.ResponseAsync.Exception?.InnerException is RpcException failure && IsUnreached(failure.Status);
+        WasUnreachable = call?.ResponseAsync.Exception?.InnerException is RpcException failure
+            && CallFailure.KindOf(failure.Status) == FailureKind.Unanswered;
         if (reply is null)
             return _user;
 
@@ -71,12 +72,18 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
     public void MergeToGuest(string fbToken, Action<Profile>? success) =>
         SendLogin(new AuthLogin { DeviceId = GetDeviceId(), FbToken = fbToken, Main = GuestIsMain }, success);
 
-    public void GetUserProfileInfo(Action<Profile> callback) =>
-        Backend.Send(() => _authClient.profileAsync(new JwtAuth { AccessToken = Token }), reply =>
+    /// <param name="failCallback">Hears that no profile came: the call failed, or its reply held none.</param>
+    public void GetUserProfileInfo(Action<Profile> callback, Action? failCallback = null) => Backend.Send(
+        () => _authClient.profileAsync(new JwtAuth { AccessToken = Token }),
+        reply =>
         {
             if (reply.User is [var profile, ..])
                 callback(profile);
-        });
+            else
+                failCallback?.Invoke();
+        },
+        _ => failCallback?.Invoke(),
+        failCallback);
 
     public void SetUserIp(string ip, Action<DefaultResponse> callback) =>
         Backend.Send(() => _authClient.verifyIpAsync(new RequestVerifyIp { AccessToken = Token, Ip = ip }), callback);
@@ -107,12 +114,6 @@ public sealed class AuthenticationService(BackendAccess backend, AuthSettings se
             return null;
         }
     }
-
-    // A call that ran out of time got no further than one that found no backend. A failed handshake is reported as
-    // internal, though no backend was ever reached.
-    private static bool IsUnreached(Status status) =>
-        status.StatusCode is StatusCode.Unavailable or StatusCode.DeadlineExceeded
-        || status.DebugException is HttpRequestException { HttpRequestError: HttpRequestError.SecureConnectionError };
 
     private AsyncUnaryCall<ResponseLogin> Login(AuthLogin login) =>
         _authClient.loginAsync(new AuthLogin(login) { Os = Os, Version = device.AppVersion });

@@ -5,7 +5,11 @@ using Lumora.Utils;
 
 namespace Lumora.GRPCServices;
 
+/// <summary>A layer around the connections of a channel, which sees each call go out and end.</summary>
+public delegate HttpMessageHandler ConnectionLayer(HttpMessageHandler connections);
+
 /// <summary>What all callers of the backend share: the hosts, the access token and the way that a call is made.</summary>
+/// <param name="layer">Wraps the connections of every channel, where a test watches the calls that go through.</param>
 public sealed class BackendAccess(
     BackendEndpoints endpoints,
     CertificateRefusals refusals,
@@ -13,7 +17,8 @@ public sealed class BackendAccess(
     CredentialStore credentials,
     Dispatcher dispatcher,
     CallLimit limit,
-    Log log) : IDisposable
+    Log log,
+    ConnectionLayer? layer = null) : IDisposable
 {
     private readonly ConcurrentQueue<BackendChannel> _channels = new();
 
@@ -30,7 +35,8 @@ public sealed class BackendAccess(
     /// <summary>Opens a channel without connecting it. Safe on any thread.</summary>
     public BackendChannel Open(string host)
     {
-        var channel = new BackendChannel(host, endpoints.CreateHandler(refusals), dispatcher, limit);
+        HttpMessageHandler connections = endpoints.CreateHandler(refusals);
+        var channel = new BackendChannel(host, layer?.Invoke(connections) ?? connections, dispatcher, limit);
         _channels.Enqueue(channel);
         return channel;
     }
@@ -54,6 +60,20 @@ public sealed class BackendAccess(
             if (await RequestAsync(start, failCallback, banCallback) is { } reply)
                 callback?.Invoke(reply);
         }
+    }
+
+    /// <summary>Starts a call as <see cref="Send{T}"/> does, and tells of a failure what the backend's part in it was.</summary>
+    /// <param name="failCallback">Hears of every failure but a ban, with what all attempts at the call tell together.</param>
+    public void SendClassified<T>(
+        Func<AsyncUnaryCall<T>> start, Action<T>? callback, Action<CallFailure> failCallback, Action? banCallback = null)
+        where T : class
+    {
+        var kind = FailureKind.Refused;
+        Send(
+            () => CallFailure.Watch(start(), seen => kind = CallFailure.Both(kind, seen)),
+            callback,
+            detail => failCallback(new(detail, kind)),
+            banCallback);
     }
 
     public void Dispose()

@@ -16,15 +16,20 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
         Action<string>? failCallBack,
         CashOutModel cashOutModel,
         Action? banCallBack,
-        Action<string>? unconfirmedCallBack = null)
+        Action<CallFailure>? unconfirmedCallBack = null)
     {
         // The screen's model may change before a retry, which must ask for what the user confirmed.
         var confirmed = cashOutModel with { };
-        var mayHaveBeenMade = false;
-        Backend.Send(
-            () => Make(confirmed, onFailure: code => mayHaveBeenMade |= MayHaveBeenMade(code)),
+        Backend.SendClassified(
+            () => Make(confirmed),
             callback,
-            detail => (mayHaveBeenMade ? unconfirmedCallBack ?? failCallBack : failCallBack)?.Invoke(detail),
+            failure =>
+            {
+                if (failure.MayHaveActed && unconfirmedCallBack is not null)
+                    unconfirmedCallBack(failure);
+                else
+                    failCallBack?.Invoke(failure.Detail);
+            },
             banCallBack);
     }
 
@@ -34,24 +39,7 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 
-    // A refusal is the backend's own word. These say only that its answer never came back, so the cash-out may have been made.
-    private static bool MayHaveBeenMade(StatusCode code) => code is StatusCode.Cancelled or StatusCode.Unknown
-        or StatusCode.DeadlineExceeded or StatusCode.Internal or StatusCode.Unavailable or StatusCode.DataLoss;
-
-    private static async Task<T> Watch<T>(Task<T> reply, Action<StatusCode> onFailure)
-    {
-        try
-        {
-            return await reply;
-        }
-        catch (RpcException error)
-        {
-            onFailure(error.StatusCode);
-            throw;
-        }
-    }
-
-    private AsyncUnaryCall<UserBalanceDto> Make(CashOutModel model, Action<StatusCode> onFailure)
+    private AsyncUnaryCall<UserBalanceDto> Make(CashOutModel model)
     {
         var request = new CashOutMake
         {
@@ -65,7 +53,6 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
         Log.Info($"Donate = {request.Donate}");
         Log.Info($"DonateMethod = {request.DonateMethod}");
         Log.Info($"Email = {request.Email}");
-        var call = _client.makeAsync(request);
-        return new(Watch(call.ResponseAsync, onFailure), call.ResponseHeadersAsync, call.GetStatus, call.GetTrailers, call.Dispose);
+        return _client.makeAsync(request);
     }
 }

@@ -14,7 +14,9 @@ public sealed class LeaderboardService(BackendAccess backend) : ServiceWrapper(b
 
     /// <summary>Asks for the current tournament, once: a failed call is logged, and reaches neither callback.</summary>
     /// <param name="failCallback">Gets a reply that names no tournament.</param>
-    public void GetDailyTournamentInfoId(Action<OneTournament>? callback, Action<OneTournament>? failCallback = null)
+    /// <param name="errorCallback">Gets the detail of a failed call.</param>
+    public void GetDailyTournamentInfoId(
+        Action<OneTournament>? callback, Action<OneTournament>? failCallback = null, Action<string>? errorCallback = null)
     {
         AskAsync().Forget(Log);
 
@@ -28,12 +30,14 @@ public sealed class LeaderboardService(BackendAccess backend) : ServiceWrapper(b
             catch (RpcException error)
             {
                 Log.Error($"The current tournament is not known: {error.StatusCode}, {error.Status.Detail}");
+                errorCallback?.Invoke(error.Status.Detail);
             }
         }
     }
 
-    public void GetDailyTournamentLeaderboard(Action<SingleTop>? callback, Action<string>? failCallback = null) =>
-        Backend.Send(() => _boardClient.getTopAsync(Jwt), callback, failCallback);
+    public void GetDailyTournamentLeaderboard(
+        Action<SingleTop>? callback, Action<string>? failCallback = null, Action? banCallback = null) =>
+        Backend.Send(() => _boardClient.getTopAsync(Jwt), callback, failCallback, banCallback);
 
     /// <summary>Asks for the user's place and prize in the last finished tournament.</summary>
     public void GetDailyTournamentPrize(Action<UserPlace>? callback, Action<string>? failCallback = null) =>

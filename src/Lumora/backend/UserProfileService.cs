@@ -10,8 +10,15 @@ public sealed class UserProfileService(BackendAccess backend) : ServiceWrapper(b
 
     private JwtAuth Jwt => new() { AccessToken = Token };
 
-    public void SetReferralById(string id, Action<User>? callback, Action<string>? failCallback = null) => Backend.Send(
-        () => _client.setReferrerAsync(new SetReferrerDto { AccessToken = Token, ReferralCode = id }), callback, failCallback);
+    /// <param name="failCallback">Hears the backend's refusal, and without an unanswered callback any failure.</param>
+    /// <param name="unansweredCallback">Hears of a failure that brought no answer, so that the code may be sent again.</param>
+    public void SetReferralById(
+        string id, Action<User>? callback, Action<string>? failCallback = null, Action<string>? unansweredCallback = null) =>
+        Backend.SendClassified(
+            () => _client.setReferrerAsync(new SetReferrerDto { AccessToken = Token, ReferralCode = id }),
+            callback,
+            failure => (failure.Kind == FailureKind.Unanswered ? unansweredCallback ?? failCallback : failCallback)
+                ?.Invoke(failure.Detail));
 
     public void GetReferralId(Action<string>? callback, Action<string>? failCallback = null) =>
         Backend.Send(() => _client.getReferralCodeAsync(Jwt), reply => callback?.Invoke(reply.ReferralCode), failCallback);
@@ -35,8 +42,8 @@ public sealed class UserProfileService(BackendAccess backend) : ServiceWrapper(b
     public void GetProfileCompleteResponse(Action<ProfileCompleteResponse>? callback) =>
         Backend.Send(() => _client.getProfileCompleteStatusAsync(Jwt), callback);
 
-    public void ReceiveProfileCompleteBonus(Action<DefaultResponse>? callback) =>
-        Backend.Send(() => _client.receiveProfileCompleteBonusAsync(Jwt), callback);
+    public void ReceiveProfileCompleteBonus(Action<DefaultResponse>? callback, Action<string>? failCallback = null) =>
+        Backend.Send(() => _client.receiveProfileCompleteBonusAsync(Jwt), callback, failCallback);
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 }

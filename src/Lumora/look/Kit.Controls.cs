@@ -13,11 +13,14 @@ public static partial class Kit
     public static Node GoldButton(string caption, out Button button, out Label label) =>
         PillButton(caption, Palette.Gold, Palette.Ink, Feedback.PillOnDark, out button, out label).With(new MainButton());
 
-    /// <summary>Gives the focus to the first main button of a popup while it is on top, so that Enter presses it.</summary>
-    public static Node FocusingMainButton(this Node popup)
+    /// <summary>
+    /// Gives the focus to the first main button of a screen, popup or panel while it is on top and nothing else within reach
+    /// has the focus, so that Enter presses it. Without one, its way back takes the focus.
+    /// </summary>
+    public static Node FocusingMainButton(this Node root)
     {
-        popup.FindAll<MainButton>().FirstOrDefault()?.Node.FocusedByDefault();
-        return popup;
+        root.FindAll<MainButton>().FirstOrDefault()?.Node.FocusedByDefault();
+        return root;
     }
 
     /// <summary>The second choice beside a primary button.</summary>
@@ -102,7 +105,7 @@ public static partial class Kit
             .Padded(6)
             .Background(Surfaces.Field with { Border = Palette.Violet });
 
-    /// <summary>Marks the main button of a screen or popup. Only a popup gives it the focus.</summary>
+    /// <summary>Marks a main button, of which the first of a screen, popup or panel takes the focus.</summary>
     private sealed class MainButton : Component;
 
     private sealed class FieldAlert(TextField field) : Component

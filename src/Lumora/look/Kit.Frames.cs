@@ -6,7 +6,11 @@ public static partial class Kit
 {
     /// <summary>A screen root: a ground with a column over its safe area, hidden until its state shows it.</summary>
     public static Node Screen(Sprite ground, params IEnumerable<Node> rows) =>
-        Group(Column(0, rows).As(out var panel)).Background(ground).With(new Canvas(), new SafeAreaController(panel)).Hidden();
+        Group(Column(0, rows).As(out var panel))
+            .Background(ground)
+            .With(new Canvas(), new SafeAreaController(panel))
+            .FocusingMainButton()
+            .Hidden();
 
     /// <summary>A light screen with a back button and a title over scrolling content.</summary>
     public static Node Page(string title, out Button back, params IEnumerable<Node> content) =>

@@ -69,6 +69,57 @@ public sealed class InputTests : EngineTest
     }
 
     [Fact]
+    public void What_comes_back_on_top_starts_from_its_main_button_and_without_one_from_its_way_back()
+    {
+        Show(Column(0, TracedButton("back").PressedByEscape(), TracedButton("other"), TracedButton("main").FocusedByDefault()));
+        var main = Control<Button>("main");
+        Assert.Same(main, Stage.Input.Focused);
+
+        // The mouse chose another button, and something that came over it has gone again.
+        Press("other");
+        var cover = Show(Group(TracedButton("over").At(Anchor.Center)).Blocking().OnLayer(1));
+        Assert.Null(Stage.Input.Focused);
+        cover.Destroy();
+        Settle();
+        PressKey(Key.Enter);
+        AssertTrace("other", "main");
+
+        // A main button that is disabled for a while keeps the focus from the way back.
+        main.Interactable = false;
+        PressKey(Key.Enter);
+        main.Interactable = true;
+        PressKey(Key.Enter);
+        AssertTrace("main");
+
+        main.Node.Active = false;
+        Settle();
+        PressKey(Key.Enter);
+        AssertTrace("back");
+    }
+
+    // A panel of one field is sent with Enter in it; in a form of several, Enter only ends the typing.
+    [Theory]
+    [InlineData(1, true, "send")]
+    [InlineData(1, false, null)]
+    [InlineData(2, true, null)]
+    public void Enter_in_the_only_field_of_a_panel_presses_the_panels_main_button(int fields, bool canSend, string? pressed)
+    {
+        var panel = Column(0, [.. Enumerable.Range(1, fields).Select(Field), TracedButton("send").FocusedByDefault()]);
+        Show(Column(0, TracedButton("screen").FocusedByDefault(), panel));
+        Control<Button>("send").Interactable = canSend;
+        Press("field 1");
+        PressKey(Key.Enter);
+        AssertTrace(pressed is null ? [] : [pressed]);
+        Assert.False(Control<TextField>("field 1").IsFocused);
+
+        static Node Field(int number)
+        {
+            var placeholder = Text("", Body);
+            return Group(placeholder).Named($"field {number}").Sized(200, 50).With(new TextField(Plain, Body, placeholder));
+        }
+    }
+
+    [Fact]
     public void Escape_presses_the_cancel_button_on_top_and_none_that_is_covered_or_disabled()
     {
         var placeholder = Text("", Body);
@@ -77,7 +128,7 @@ public sealed class InputTests : EngineTest
         Press("field");
         PressKey(Key.Escape);
         AssertTrace();
-        Assert.Null(Stage.Input.Focused);
+        Assert.Same(Control<Button>("back"), Stage.Input.Focused);
         PressKey(Key.Escape);
         AssertTrace("back");
 

@@ -21,6 +21,15 @@ public sealed class LabelTests : EngineTest
     }
 
     [Theory]
+    [InlineData("<color=#FF0000>--</color>data-dir")]
+    [InlineData("<color=#FF0000>/</color>tmp/data")]
+    public void A_word_that_opens_with_a_hyphen_or_a_slash_moves_to_the_next_line_whole(string word)
+    {
+        ShowLabel($"Choose another {word}.", Body with { Rich = true }, width: 150);
+        Assert.InRange(InkSpan(pixel => pixel is { Red: > 128, Green: < 64 }).Left, 0, 4);
+    }
+
+    [Theory]
     [InlineData("Centred")]
     [InlineData("Centred\nand cut")]
     public void A_centred_text_has_equal_margins(string text)

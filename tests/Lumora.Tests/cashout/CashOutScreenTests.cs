@@ -1,4 +1,8 @@
+using Google.Protobuf;
+using Grpc.Core;
 using Lumora.Enumerations;
+using Lumora.Scripts.UI.AnimationUI;
+using Lumora.Tests.Backend;
 using Lumora.UI.CashOut;
 using Lumora.UI.Popups;
 
@@ -8,6 +12,26 @@ public sealed class CashOutScreenTests
 {
     private const string NotChecked = "We couldn’t check when you can cash out. Please come back in a moment.";
     private const string Checking = "Checking when you can cash out…";
+    private const string HomeNotChecked = "Couldn’t check the wait";
+    private const long Waiting = 3_661_000;
+
+    // The start checks twice, and each check may come before or after the other's countdown asks, so its calls answer alike.
+    public static TheoryData<string, long?, long?, string> WaysHome => new()
+    {
+        { "start", 0, 0, "$0.02" },
+        { "start", null, null, "$0.02" },
+        { "start", Waiting, Waiting, "1h:1m:0s" },
+        { "back", 0, null, "$0.02" },
+        { "back", null, null, "$0.02" },
+        { "back", Waiting, Waiting, "1h:1m:0s" },
+        { "back", Waiting, null, HomeNotChecked },
+        { "back", Waiting, -5, "Time out" },
+        { "cash-out done", 0, null, "$0.02" },
+        { "cash-out done", null, null, "$0.02" },
+        { "cash-out done", Waiting, Waiting, "1h:1m:0s" },
+        { "cash-out done", Waiting, null, HomeNotChecked },
+        { "cash-out done", Waiting, 0, "Time out" },
+    };
 
     [Fact]
     public void The_home_button_needs_a_thousand_vorns_and_checks_the_address()
@@ -33,7 +57,7 @@ public sealed class CashOutScreenTests
     [InlineData(86_401_000, "24h:0m:0s", "23h:59m:59s")]
     [InlineData(1_500, "0h:0m:0s", "Time out")]
     [InlineData(500, "Time out", "Time out")]
-    [InlineData(-5, "", "")]
+    [InlineData(-5, "Time out", "Time out")]
     [InlineData(long.MaxValue, "256204778h:48m:4s", "256204778h:48m:3s")]
     public void A_wait_disables_the_button_and_counts_down(long milliseconds, string atOnce, string aSecondLater)
     {
@@ -121,6 +145,70 @@ public sealed class CashOutScreenTests
         Assert.Contains("$0.02", app.Texts);
     }
 
+    /// <param name="check">What the check answers: a wait, or null for a failure.</param>
+    /// <param name="fetch">What the countdown's own call answers, once the check has said that a wait runs.</param>
+    [Theory]
+    [MemberData(nameof(WaysHome))]
+    public void Whichever_way_home_is_entered_it_shows_the_dollars_the_wait_or_that_it_could_not_check(
+        string way, long? check, long? fetch, string line)
+    {
+        using var app = TestApp.StartTroubled(it =>
+        {
+            if (way == "start")
+                it.Backend.Answer(Rpc.RemainingTime, Replies(check));
+        });
+        app.Earn(1_500);
+        if (way != "start")
+        {
+            app.GoTo(way == "back" ? AppStates.CompleteProfile : AppStates.CashoutSuccess);
+            app.Backend.ClearCalls();
+            app.Backend.Answer(Rpc.RemainingTime, Replies(check, fetch));
+            app.Press(way == "back" ? "Back" : "OK");
+        }
+
+        Assert.Equal(line, HomeLine(app));
+        if (line == HomeNotChecked && way == "back")
+            app.SavePicture("screen-home-not-checked");
+    }
+
+    [Fact]
+    public void A_countdown_whose_own_call_fails_says_on_the_cash_out_screen_too_that_the_wait_could_not_be_checked()
+    {
+        using var app = TestApp.StartTroubled();
+        app.Earn(1_500);
+        app.Press("Cash out");
+        app.Press("Back");
+
+        app.Backend.Answer(Rpc.RemainingTime, Replies(Waiting, null));
+        app.Press("Cash out");
+
+        Assert.Equal(["Cash out", NotChecked, "Choose a payout"], ScreenTexts(app));
+        Assert.False(app.CanPress("Choose a payout"));
+    }
+
+    [Fact]
+    public void A_countdown_whose_own_call_fails_after_its_showing_has_ended_changes_nothing()
+    {
+        using var app = TestApp.StartTroubled();
+        app.Earn(1_500);
+        app.GoTo(AppStates.CompleteProfile);
+        app.Backend.Answer(Rpc.RemainingTime, Replies(Waiting, null));
+        app.Backend.Hold(Rpc.RemainingTime);
+        app.Press("Back");
+        app.Backend.ReleaseOne(Rpc.RemainingTime);
+        app.Settle();
+        Assert.Equal(1, app.Backend.HeldCount);
+
+        app.GoTo(AppStates.CompleteProfile);
+        app.Backend.StopHolding(Rpc.RemainingTime);
+        app.Backend.Answer(Rpc.RemainingTime, Replies(Waiting));
+        app.Press("Back");
+        app.Backend.Release(Rpc.RemainingTime);
+        app.Settle();
+
+        Assert.Equal("1h:1m:0s", HomeLine(app));
+    }
+
     [Fact]
     public void A_check_that_runs_out_after_its_visit_has_ended_changes_nothing()
     {
@@ -164,6 +252,20 @@ public sealed class CashOutScreenTests
         .. app.Shown<CashOutView>().Single().Node.FindAll<Label>()
             .Where(label => label.Node.IsShown && label.VisibleText.Length > 0)
             .Select(label => label.VisibleText)];
+
+    /// <summary>Answers the calls in turn, the last answer for all that follow. A null is a failure.</summary>
+    private static Func<IMessage, IMessage?> Replies(params long?[] replies)
+    {
+        var calls = 0;
+        return _ => replies[Math.Min(calls++, replies.Length - 1)] is { } wait
+            ? new Balance.RemainingTimeDto { RemainingTime = wait }
+            : throw new RpcException(new Status(StatusCode.Unavailable, "Down."));
+    }
+
+    // What stands under the balance: the dollars, the countdown, or that the wait could not be checked.
+    private static string HomeLine(TestApp app) =>
+        string.Join(" ", app.Find<CounterUI>().Node.FindAll<Label>().Skip(1).Where(label => label.Node.IsShown).Select(
+            label => label.VisibleText));
 
     private static string Countdown(TestApp app) => app.Shown<CashOutTimer>().Single().Node.FindAll<Label>().Single().Text;
 }

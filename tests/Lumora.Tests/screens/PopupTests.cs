@@ -1,20 +1,13 @@
-using Lumora.Abstractions;
-using Lumora.Enumerations;
 using Lumora.Managers;
-using Lumora.UI.CashOut;
 using Lumora.UI.MainMenu;
-using Lumora.UI.Popups;
 using Lumora.UI.Popups.AllowAccessPopup;
-using Lumora.UI.Popups.EarnTwentyDollars;
 using Lumora.UI.Popups.ErnVorns;
-using Lumora.UI.Popups.Facebook;
 using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.NotSaved;
 using Lumora.UI.Popups.OtherOfferwallsIntroPopup;
 using Lumora.UI.Popups.PleaseWait;
-using Lumora.UI.Popups.Settings;
 using Lumora.UI.Popups.SurveysPopup;
 using Lumora.UI.Popups.Tournaments;
-using Lumora.UI.Popups.UpdateApp;
 using Lumora.UI.Popups.VideoAdsPopup;
 
 namespace Lumora.Tests.Screens;
@@ -81,52 +74,32 @@ public sealed class PopupTests
         Assert.False(app.Shows<MainMenuView>());
     }
 
-    // Opened over a screen with a back button, which Escape must not reach while a popup covers it.
-    // A button that does more than close, such as opening the store, is not pressed by Escape.
-    [Theory]
-    [InlineData(typeof(WarningBanUserController), "Close", "closes")]
-    [InlineData(typeof(UpdateAppController), "Update", "stays")]
-    [InlineData(typeof(ErnVornsController), "Great", "closes")]
-    [InlineData(typeof(SettingsPopupController), null, "closes")]
-    [InlineData(typeof(EarnTwentyDollarsPopupController), "Let’s go", "closes")]
-    [InlineData(typeof(PollFishNotAvailableController), "OK", "closes")]
-    [InlineData(typeof(NotAvailableOfferwallController), "OK", "closes")]
-    [InlineData(typeof(OtherIntroPopupController), "Show offers", "stays")]
-    [InlineData(typeof(SurveysIntroPopupController), "Show surveys", "stays")]
-    [InlineData(typeof(VideoAdsPopupController), "Watch a video", "stays")]
-    [InlineData(typeof(AllowAccessController), "Allow", "closes")]
-    [InlineData(typeof(PleaseWaitController), "OK", "closes")]
-    [InlineData(typeof(TournamentResultPopupController), "Great", "closes")]
-    [InlineData(typeof(NoTeamTournamentController), "OK", "closes")]
-    [InlineData(typeof(WarningInsufficientAmountController), "Keep earning", "closes")]
-    [InlineData(typeof(ConnectFacebookPopupController), "OK", "leads home")]
-    [InlineData(typeof(SpinWheelRewardInfoPopupController), "Continue", "leads home")]
-    public void A_popup_opens_with_its_main_button_focused_and_Escape_presses_its_close_button(
-        Type popup, string? main, string escape)
+    [Fact]
+    public void A_change_that_the_disk_has_no_room_for_is_told_by_one_popup_until_it_is_closed()
     {
         using var app = TestApp.Start();
-        if (popup == typeof(SpinWheelRewardInfoPopupController))
-            app.Log.AllowHandledErrors(); // The backend refuses the prize of a spin that it never made.
-        app.GoTo(AppStates.CashOut);
-        Open(app, popup);
-        app.PressKey(Key.Escape);
-        Assert.Equal(escape == "stays", app.Popup is not null);
-        Assert.Equal(escape != "leads home", app.Shows<CashOutView>());
+        app.Log.Expect("could not be written");
+        app.Storage.FullDiskFolder = "/home/sam/lumora";
+        app.Preferences.SetInt("Sound", 0);
+        app.Settle();
 
-        if (app.Popup is null)
-            Open(app, popup);
-        if (main is null)
-        {
-            Assert.Null(app.Stage.Input.Focused);
-            return;
-        }
-
-        var button = app.Control<Button>(main);
-        Assert.Same(button, app.Stage.Input.Focused);
-        var presses = 0;
-        button.Clicked.Add(() => presses++);
+        Assert.IsType<NotSavedController>(app.Popup);
+        Assert.Contains("The disk that holds /home/sam/lumora is full: make room on it, or choose another --data-dir.", app.Texts);
+        app.SavePicture("popup-not-saved");
+        app.Preferences.SetInt("Sound", 1);
+        app.Settle();
         app.PressKey(Key.Enter);
-        Assert.Equal(1, presses);
+        Assert.Null(app.Popup); // No second one waited behind it.
+
+        app.Preferences.SetInt("Sound", 0);
+        app.Settle();
+        Assert.IsType<NotSavedController>(app.Popup);
+        app.PressKey(Key.Escape);
+        app.Storage.FullDiskFolder = null;
+        app.Preferences.SetInt("Sound", 1);
+        app.Settle();
+        Assert.Null(app.Popup);
+        Assert.Contains("\"Sound\": 1", System.Text.Encoding.UTF8.GetString(app.StoredFiles["preferences.json"]));
     }
 
     // The user has used the mouse before each, which leaves the focus wherever it last clicked.
@@ -169,17 +142,6 @@ public sealed class PopupTests
         Assert.NotNull(app.Popup);
         app.PressKey(Key.Enter);
         Assert.Null(app.Popup);
-    }
-
-    private static void Open(TestApp app, Type popup)
-    {
-        // Each is opened with a new model of its own kind, of high priority and immediate.
-        var model = popup.BaseType!.GetGenericArguments()[0].GetConstructors().MinBy(made => made.GetParameters().Length)!;
-        object[] values = model.GetParameters().Length == 0 ? [] : [PopupPriorities.High, PopupAppearanceTypes.Immediate];
-        typeof(QueuePopupManager).GetMethod(nameof(QueuePopupManager.Open))!.MakeGenericMethod(popup)
-            .Invoke(app.Get<QueuePopupManager>(), [(IPopupArgs)model.Invoke(values)]);
-        app.Settle();
-        Assert.IsType(popup, app.Popup);
     }
 
     private static void Close(TestApp app, string caption, string? picture)

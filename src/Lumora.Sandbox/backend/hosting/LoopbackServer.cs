@@ -41,6 +41,7 @@ internal sealed class LoopbackServer(WebApplication app, X509Certificate2 certif
         {
             if (interceptor is not null)
                 grpc.Interceptors.Add<AbortableInterceptor>(interceptor);
+            grpc.Interceptors.Add<FullDiskRefusal>();
         });
         addServices(builder.Services);
 

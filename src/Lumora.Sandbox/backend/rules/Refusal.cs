@@ -1,4 +1,5 @@
 using Grpc.Core;
+using Lumora.Engine;
 
 namespace Lumora.Sandbox.Backend;
 
@@ -17,6 +18,9 @@ internal static class Refusal
     public static RpcException NotNow(string detail) => Of(StatusCode.FailedPrecondition, detail);
 
     public static RpcException Forbidden(string detail) => Of(StatusCode.PermissionDenied, detail);
+
+    // Not Unknown or Internal, which leave a client in doubt whether the change was made.
+    public static RpcException DiskFull(FullDiskException full) => Of(StatusCode.ResourceExhausted, full.Message);
 
     private static RpcException Of(StatusCode code, string detail) => new(new Status(code, detail));
 }

@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Lumora.Engine;
 using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
+using SQLitePCL;
 
 namespace Lumora.Sandbox.Backend;
 
@@ -18,14 +20,23 @@ internal sealed class Database(string directory, ILogger log) : IDisposable
     public void Open() => _connection = DatabaseFile.Open(directory, log);
 
     /// <summary>Runs the work alone, and keeps all of its changes or, if it throws, none.</summary>
+    /// <exception cref="FullDiskException">The disk had no room for the changes, so none were kept.</exception>
     public T Transact<T>(Func<T> work)
     {
         lock (_turn)
         {
-            using var transaction = Connection.BeginTransaction();
-            var result = work();
-            transaction.Commit();
-            return result;
+            try
+            {
+                using var transaction = Connection.BeginTransaction();
+                var result = work();
+                transaction.Commit();
+                return result;
+            }
+            catch (SqliteException error) when (error.SqliteErrorCode == raw.SQLITE_FULL)
+            {
+                // Whether SQLite rolled the transaction back itself or its end did, nothing of it is on disk.
+                throw new FullDiskException(directory, error);
+            }
         }
     }
 

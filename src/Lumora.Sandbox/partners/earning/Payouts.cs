@@ -14,23 +14,23 @@ internal sealed class Payouts(Stage stage, SandboxBackend? backend)
 
     public static string Describe(int amount) => string.Create(CultureInfo.InvariantCulture, $"{amount:n0} {Currency}");
 
-    /// <summary>Completes on the main thread, once the credit is stored.</summary>
-    /// <returns>What was paid, or null if the credit failed.</returns>
-    public async Task<int?> CreditAsync(string userId, int amount, PartnerCredit kind)
+    /// <summary>Completes on the main thread, once the credit is stored or has failed.</summary>
+    /// <returns>What was paid; or, if the credit failed, why, in words for the user.</returns>
+    public async Task<(int Paid, string? Failure)> CreditAsync(string userId, int amount, PartnerCredit kind)
     {
         if (backend is null)
-            return 0;
+            return (0, null);
 
         try
         {
             var user = int.Parse(userId, CultureInfo.InvariantCulture);
             await stage.Dispatcher.Track(Task.Run(() => backend.Credit(user, amount, kind)));
-            return amount;
+            return (amount, null);
         }
         catch (Exception error)
         {
             stage.Log.Error($"The sandbox could not store a {kind} credit: {error.Message}");
-            return null;
+            return (0, error is FullDiskException ? error.Message : "The sandbox could not store the reward.");
         }
     }
 }

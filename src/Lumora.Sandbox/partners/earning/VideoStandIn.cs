@@ -64,8 +64,22 @@ internal sealed class VideoStandIn(Stage stage, Payouts payouts, Func<string> us
     {
         // A close from here on would overtake the reward.
         screen.IsClosable = false;
-        if (isRewarded && await payouts.CreditAsync(userId(), Samples.VideoReward, PartnerCredit.Video) is not null)
+        if (!isRewarded)
+        {
+            screen.Close();
+            return;
+        }
+
+        var (_, failure) = await payouts.CreditAsync(userId(), Samples.VideoReward, PartnerCredit.Video);
+        if (failure is null)
+        {
             stage.Dispatcher.Post(() => Rewarded?.Invoke());
-        screen.Close();
+            screen.Close();
+            return;
+        }
+
+        // The video was watched, so its loss is told: it closes as one that paid nothing.
+        (screen.IsClosable, screen.BeforeClosing) = (true, null);
+        screen.Show(Message(Notice, "Nothing was credited", failure, MainButton("Back to the app", screen.Close)));
     }
 }

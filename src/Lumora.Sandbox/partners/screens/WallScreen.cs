@@ -89,16 +89,16 @@ internal sealed class WallScreen
         // The choices go at once, so that a double click pays once.
         _screen.Show(Group());
         _screen.IsClosable = false;
-        var paid = await _payouts.CreditAsync(_userId, reward, _kind);
+        var (paid, failure) = await _payouts.CreditAsync(_userId, reward, _kind);
         _screen.IsClosable = true;
-        _screen.Show(paid switch
+        _screen.Show((paid, failure) switch
         {
-            null => Outcome(Notice, "That did not work", "The sandbox could not store the reward."),
-            0 => Outcome(Tick, "Finished", "This is only a placeholder, so nothing is credited."),
+            (_, { } reason) => Outcome(Notice, "That did not work", reason),
+            (0, _) => Outcome(Tick, "Finished", "This is only a placeholder, so nothing is credited."),
             _ => Outcome(Tick, $"{Payouts.Describe(reward)} credited", "Your balance will show them within 15 seconds."),
         });
-        if (paid is { } amount)
-            _finished?.Invoke(amount);
+        if (failure is null)
+            _finished?.Invoke(paid);
     }
 
     private Node Outcome(Sprite symbol, string heading, string text) =>

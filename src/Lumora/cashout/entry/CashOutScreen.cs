@@ -120,6 +120,7 @@ public sealed class CashOutView(
     {
         Observe(_closeBt.Clicks, Close);
         Observe(_cashOutBt.Clicks, Payment);
+        _timer.NotChecked += CouldNotCheck;
     }
 
     // Every state sets the whole card, so that nothing of an earlier visit or an earlier answer stays on it.

@@ -13,6 +13,12 @@ public sealed class CashOutTimer(Label timeText) : Component
 
     private Routine? _countdown;
 
+    // Counts the times it was shown and hidden: a fetch that ends after its showing is old news.
+    private int _changes;
+
+    /// <summary>Heard when the timer was shown for a wait whose length the backend did not give.</summary>
+    public event Action? NotChecked;
+
     /// <returns>Whether a wait runs, or null when the backend did not say.</returns>
     public async Task<bool?> CheckTimerOnServer() =>
         await _cashOutService.GetLeftCashoutTime() is { } reply ? reply.RemainingTime != 0 : null;
@@ -21,10 +27,23 @@ public sealed class CashOutTimer(Label timeText) : Component
 
     protected override void OnEnable() => StartCountdownAsync().Forget(Log);
 
+    protected override void OnDisable() => _changes++;
+
     private async Task StartCountdownAsync()
     {
-        if (await _cashOutService.GetLeftCashoutTime() is { RemainingTime: > 0 and var wait })
-            SetTime(TimeSpan.FromMilliseconds(Math.Min(wait, LongestWait)));
+        var showing = ++_changes;
+        var reply = await _cashOutService.GetLeftCashoutTime();
+        if (showing != _changes)
+            return;
+
+        if (reply is null)
+        {
+            NotChecked?.Invoke();
+            return;
+        }
+
+        // A wait that has ended by now, or one that cannot be, reads as the countdown's own end does.
+        SetTime(TimeSpan.FromMilliseconds(Math.Clamp(reply.RemainingTime, 0, LongestWait)));
     }
 
     private void SetTime(TimeSpan left)

@@ -1,5 +1,6 @@
 using Balance;
 using Lumora.Enumerations;
+using Lumora.GRPCServices;
 using Lumora.Managers;
 using Lumora.Partners;
 using Lumora.Player;
@@ -48,7 +49,7 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
             detail => FailedTickedCreated(detail, confirmed),
             confirmed,
             () => BanCallBack(confirmed),
-            detail => NotConfirmed(detail, confirmed));
+            failure => NotConfirmed(failure, confirmed));
         _balanceService.GetBalance();
     }
 
@@ -64,13 +65,15 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
         _analytics.LogEvent("NewCashout", new EventParameter("count_cashout", count));
     }
 
-    /// <param name="detail">Not shown: it may be the transport's own wording, and it is already in the log.</param>
-    public void FailedTickedCreated(string detail, CashOutModel confirmed) => Report(CashoutStatus.Failed, confirmed);
+    /// <param name="detail">Why the backend refused it. A failure after which it may have been made goes to <see cref="NotConfirmed"/>.</param>
+    public void FailedTickedCreated(string detail, CashOutModel confirmed) => Report(CashoutStatus.Failed, confirmed, detail);
 
-    /// <summary>The answer was lost, so the cash-out may have been made: the balance is taken from the backend as it stands.</summary>
-    public void NotConfirmed(string detail, CashOutModel confirmed)
+    /// <summary>
+    /// The answer was lost or unclear, so the cash-out may have been made: the balance is taken from the backend as it stands.
+    /// </summary>
+    public void NotConfirmed(CallFailure failure, CashOutModel confirmed)
     {
-        Report(CashoutStatus.NotConfirmed, confirmed);
+        Report(failure.Kind == FailureKind.Faulted ? CashoutStatus.Unexplained : CashoutStatus.Unanswered, confirmed);
         _playerController.DoubtBalance();
         _balanceService.GetBalance();
     }
@@ -81,9 +84,9 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
         _queuePopupManager.Open<WarningBanUserController>(new WarningBanUserModel());
     }
 
-    private void Report(CashoutStatus status, CashOutModel request)
+    private void Report(CashoutStatus status, CashOutModel request, string reason = "")
     {
         if (ReferenceEquals(request, _awaited))
-            _view.ShowStatus(status);
+            _view.ShowStatus(status, reason);
     }
 }

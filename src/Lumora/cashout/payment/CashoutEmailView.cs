@@ -10,7 +10,12 @@ public enum CashoutStatus
     Idle,
     Sending,
     Failed,
-    NotConfirmed,
+
+    /// <summary>No answer came back, so the cash-out may have been made.</summary>
+    Unanswered,
+
+    /// <summary>An error came back that does not say whether the cash-out was made.</summary>
+    Unexplained,
 }
 
 /// <summary>An input with the two labels that name it and the warning under it.</summary>
@@ -28,9 +33,17 @@ public sealed class CashoutEmailView(
     Button confirmButton,
     Node sendingNote,
     Node failureNote,
+    Label failureAdvice,
     Node unconfirmedNote,
+    Label unconfirmedAdvice,
     Button closeBt) : PaymentPanelView(closeBt)
 {
+    public const string NoAnswer =
+        "No answer came back, so it may have gone through. Your history, under the settings, shows whether it did.";
+
+    public const string UnclearAnswer =
+        "An error came back that doesn’t say whether it went through. Your history, under the settings, shows whether it did.";
+
     private readonly Label _screenLable = screenLable;
     private readonly Label _amount = amount;
     private readonly AddressField _email = email;
@@ -38,7 +51,10 @@ public sealed class CashoutEmailView(
     private readonly Button _confirmButton = confirmButton;
     private readonly Node _sendingNote = sendingNote;
     private readonly Node _failureNote = failureNote;
+    private readonly Label _failureAdvice = failureAdvice;
+    private readonly string _tryAgain = failureAdvice.Text;
     private readonly Node _unconfirmedNote = unconfirmedNote;
+    private readonly Label _unconfirmedAdvice = unconfirmedAdvice;
     [Inject] private readonly PlayerController _playerController = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
 
@@ -66,8 +82,14 @@ public sealed class CashoutEmailView(
         ShowAmount(_playerController.GetVorns());
     }
 
-    public void ShowStatus(CashoutStatus status) => (_sendingNote.Active, _failureNote.Active, _unconfirmedNote.Active) =
-        (status == CashoutStatus.Sending, status == CashoutStatus.Failed, status == CashoutStatus.NotConfirmed);
+    /// <param name="reason">Why the backend refused the cash-out, in its own words, if it said.</param>
+    public void ShowStatus(CashoutStatus status, string reason = "")
+    {
+        (_sendingNote.Active, _failureNote.Active) = (status == CashoutStatus.Sending, status == CashoutStatus.Failed);
+        _unconfirmedNote.Active = status is CashoutStatus.Unanswered or CashoutStatus.Unexplained;
+        _unconfirmedAdvice.Text = status == CashoutStatus.Unexplained ? UnclearAnswer : NoAnswer;
+        _failureAdvice.Text = string.IsNullOrWhiteSpace(reason) ? _tryAgain : $"{reason}\n{_tryAgain}";
+    }
 
     public void OnChangeEmailInputText()
     {

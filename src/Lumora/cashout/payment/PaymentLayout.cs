@@ -15,7 +15,7 @@ internal static class PaymentLayout
         Panel(
             NavBar("Payout method", out var close, out _),
             Card(Message(Icons.Wallet, Palette.Violet, "Where should it go?", "Your whole balance is paid out at once.")),
-            Choice(Icons.Mail, Palette.Sky, "PayPal", "Money to your account", out var paypal),
+            Choice(Icons.Mail, Palette.Sky, "PayPal", "Money to your account", out var paypal).FocusedByDefault(),
             Choice(Icons.Bag, Palette.Amber, "Amazon", "A gift card by e-mail", out var amazon),
             ChoiceCard(Icons.Heart, Palette.Coral, "Donate", "Give it to a charity").Pressable(Feedback.Card, out var donate))
         .RunBy(new SelectPaymentView(paypal, amazon, donate, close), view => new SelectPaymentController(view));
@@ -24,7 +24,7 @@ internal static class PaymentLayout
         Panel(
             NavBar("Donate", out var close, out _),
             Card(Message(Icons.Heart, Palette.Coral, "Choose a charity", "Your whole balance goes to the one you pick.")),
-            Choice(Icons.People, Palette.Violet, "Red Cross", "Help in emergencies", out var redCross),
+            Choice(Icons.People, Palette.Violet, "Red Cross", "Help in emergencies", out var redCross).FocusedByDefault(),
             Choice(Icons.Globe, Palette.Good, "World Vision", "Help for children", out var worldVision))
         .RunBy(new SelectDonateOrgView(redCross, worldVision, close), view => new SelectDonateOrgController(view));
 
@@ -41,19 +41,19 @@ internal static class PaymentLayout
             Gap(0),
             PrimaryButton("Confirm", out var confirm),
             Paragraph("Sending your request…").Hidden().As(out var sending),
-            Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.").Hidden().As(out var failure),
-            Note(
-                Palette.Bronze,
-                Palette.Amber,
-                "The cash-out could not be confirmed",
-                "No answer came back, so it may have gone through. Your history, under the settings, shows whether it did.")
-            .Hidden()
-            .As(out var unconfirmed))
+            Note(Palette.Bad, Palette.Coral, "The cash-out failed", "To try again, go back and start a new cash-out.", out var why)
+                .Hidden()
+                .As(out var failure),
+            Note(Palette.Bronze, Palette.Amber, "The cash-out could not be confirmed", CashoutEmailView.NoAnswer, out var advice)
+                .Hidden()
+                .As(out var unconfirmed))
         .RunBy(
-            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, unconfirmed, close),
+            new CashoutEmailView(title, amount, email, confirmEmail, confirm, sending, failure, why, unconfirmed, advice, close),
             view => new CashoutEmailController(view));
 
-    private static Node Panel(Node navBar, params IEnumerable<Node> content) => Column(0, navBar, Content(content)).Grow();
+    // Each panel is a screen to the user, with a main button of its own; in a list of choices that is the first choice.
+    private static Node Panel(Node navBar, params IEnumerable<Node> content) =>
+        Column(0, navBar, Content(content)).Grow().FocusingMainButton();
 
     private static Node Choice(Sprite icon, Color accent, string title, string hint, out Toggle toggle) =>
         ChoiceCard(icon, accent, title, hint).With(toggle = new Toggle(Feedback.Card));
@@ -69,11 +69,11 @@ internal static class PaymentLayout
     }
 
     /// <param name="ink">The title's colour, dark enough to read on the paler <paramref name="tint"/>.</param>
-    private static Node Note(Color ink, Color tint, string title, string advice) =>
+    private static Node Note(Color ink, Color tint, string title, string advice, out Label adviceLabel) =>
         Row(
             Metrics.Space,
             Picture(Icons.Alert, ink).Sized(26),
-            Column(2, Text(title, TextStyles.Strong.In(ink)), Text(advice, TextStyles.Hint.In(Palette.Ink))).Grow())
+            Column(2, Text(title, TextStyles.Strong.In(ink)), Text(advice, TextStyles.Hint.In(Palette.Ink), out adviceLabel)).Grow())
         .Padded(Metrics.Margin)
         .Background(new Box(tint.Pale(), Metrics.CardRadius));
 }

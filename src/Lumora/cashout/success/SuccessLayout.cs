@@ -11,7 +11,7 @@ internal static class SuccessLayout
                 Palette.Good,
                 "Cash-out requested",
                 "Your request to pay out to the address you gave has been accepted. The home screen shows your new balance."),
-            PrimaryButton("OK", out var ok),
+            PrimaryButton("OK", out var ok).PressedByEscape(),
             QuietButton("Earn more", out var earnMore))
         .RunBy(new CashoutSuccessView(ok, earnMore), view => new CashoutSuccessController(view)).Node;
 
@@ -22,7 +22,7 @@ internal static class SuccessLayout
                 Palette.Coral,
                 "Thank you!",
                 "Your request to give to the charity you chose has been accepted. The home screen shows your new balance."),
-            PrimaryButton("OK", out var ok),
+            PrimaryButton("OK", out var ok).PressedByEscape(),
             QuietButton("Earn more", out var earnMore).Hidden())
         .RunBy(new CashoutSuccessDonateView(ok, earnMore), view => new CashoutSuccessDonateController(view)).Node;
 

@@ -53,6 +53,9 @@ public sealed class PlayerController
 
     public void SetVorns(int value) => _model.SetVorns(value);
 
+    /// <summary>Takes a name that the backend has saved, so that the screens that show it need no new login.</summary>
+    public void SetUserName(string name) => _model.SetUserName(name);
+
     /// <summary>Takes the balance that a cash-out has left.</summary>
     public void SetBalanceDto(Balance.UserBalanceDto userBalanceDto)
     {

@@ -34,6 +34,8 @@ public sealed class PlayerModel
 
     public void SetUserId(int value) => UserId = value;
 
+    public void SetUserName(string value) => _userName.Value = value;
+
     public void SetUserProfileInfo(string userName, string userEmail, string userGender, long userBirthday, string userZipCode)
     {
         _userName.Value = userName;

@@ -17,6 +17,9 @@ public sealed class QueuePopupManager : Component
     /// <summary>The popup that is shown, if any. One that only waits is not among them.</summary>
     public IReadOnlyDictionary<Type, BasePopupController> CurrentOpenedPopUps => _currentOpenedPopUps;
 
+    /// <summary>The classes of the popups that it holds templates of.</summary>
+    public IEnumerable<Type> Registered => _popupsDictionary.Keys;
+
     /// <summary>Registers a template under the class of its controller. A second one of the same class is an error.</summary>
     /// <exception cref="ArgumentException">The class is taken, or the template declares one that is not sealed.</exception>
     public void Add<T>(ITemplate<T> popup) where T : BasePopupController

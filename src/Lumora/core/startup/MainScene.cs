@@ -10,6 +10,7 @@ using Lumora.UI.FacebookConnection;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.UI.Popups.Loading;
+using Lumora.UI.Popups.NotSaved;
 using Lumora.UI.ProfileScreen;
 using Lumora.UI.Referral;
 using Lumora.UI.SpinWheel;
@@ -56,6 +57,7 @@ internal static class MainScene
         var managers = new Node("Managers").With(
             new QueuePopupManager(),
             new LocalPopupsHandler(PopupCatalog.FromTheStart),
+            new NotSavedNotifier(),
             new FirebaseManager(),
             new PushNotificator(),
             new FacebookManager(),

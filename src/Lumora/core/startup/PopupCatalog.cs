@@ -14,6 +14,7 @@ internal static class PopupCatalog
         Template.Of(WarningLayout.Ban),
         Template.Of(NoticeLayout.UpdateApp),
         Template.Of(ErnVornsLayout.Build),
+        Template.Of(NoticeLayout.NotSaved),
     ];
 
     /// <summary>The popups that the home screen registers when it starts.</summary>

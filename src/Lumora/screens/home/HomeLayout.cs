@@ -31,7 +31,7 @@ internal static class HomeLayout
                     IconButton("Settings", Icons.Sliders, out var settings, onDark: true)),
                 Row(
                     Metrics.Space,
-                    Row(0, Balance(out var dollars, out var timer).As(out var balance)).Grow(),
+                    Row(0, Balance(out var dollars, out var timer, out var notChecked).As(out var balance)).Grow(),
                     GoldButton("Cash out", out var cashOut).With(new CashOutMainMenuPanel(cashOut))),
                 Progress())
             .Padded(new Insets(20, Metrics.Margin))
@@ -50,14 +50,14 @@ internal static class HomeLayout
 
         var tiles = new CategoriesHandler(TileLayout.All);
         var view = new MainMenuView(
-            quick, extra, tiles, timer, dollars, rank, settings, twentyDollars, PopupCatalog.OfTheHomeScreen);
+            quick, extra, tiles, timer, dollars, notChecked, rank, settings, twentyDollars, PopupCatalog.OfTheHomeScreen);
         root.With(tiles, new MainMenuController(view), view)
             .Containing(IntroPanelLayout.Overlays())
             .Containing(TourLayout.Build(balance, quickTiles, cashOut.Node, daily));
         return view;
     }
 
-    private static Node Balance(out Label dollars, out CashOutTimer timer) =>
+    private static Node Balance(out Label dollars, out CashOutTimer timer, out Node notChecked) =>
         Column(
             0,
             Row(8, Coin(32), Text("0", TextStyles.Balance.In(Palette.White), out var count)),
@@ -68,7 +68,10 @@ internal static class HomeLayout
                     Picture(Icons.Clock, Palette.Mist).Sized(18),
                     Text("", Subline with { TabularDigits = true }, out var wait).Grow())
                 .With(timer = new CashOutTimer(wait))
-                .Hidden()))
+                .Hidden(),
+                Row(6, Picture(Icons.Alert, Palette.Gold).Sized(18), Text("Couldn’t check the wait", Subline).Grow())
+                    .Hidden()
+                    .As(out notChecked)))
         .With(new CounterUI(count, dollars));
 
     private static Node Progress() =>

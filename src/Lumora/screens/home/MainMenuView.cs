@@ -18,6 +18,7 @@ public sealed class MainMenuView(
     CategoriesHandler categoriesHandler,
     CashOutTimer cashOutTimer,
     Label countRealMoney,
+    Node notChecked,
     Label rankNumber,
     Button settingsBtn,
     Button twentyDollarsBtn,
@@ -32,6 +33,7 @@ public sealed class MainMenuView(
     private readonly CategoriesHandler _categoriesHandler = categoriesHandler;
     private readonly CashOutTimer _cashOutTimer = cashOutTimer;
     private readonly Label _countRealMoney = countRealMoney;
+    private readonly Node _notChecked = notChecked;
     private readonly Label _rankNumber = rankNumber;
     private readonly Button _settingsBtn = settingsBtn;
     private readonly Button _twentyDollarsBtn = twentyDollarsBtn;
@@ -42,6 +44,15 @@ public sealed class MainMenuView(
     [Inject] private readonly MainMenuSettings _settings = null!;
 
     private int _currentVornsBalance = -1;
+    private Line _line;
+
+    // What the line under the balance shows. It is never empty.
+    private enum Line
+    {
+        Dollars,
+        Wait,
+        NotChecked,
+    }
 
     /// <summary>The one-time set-up, at the first show.</summary>
     public void Init()
@@ -64,18 +75,23 @@ public sealed class MainMenuView(
     public async Task GetTimerValidation()
     {
         // Entering the screen cleared the dollars, which stay until a check says that a wait runs.
-        ShowWait(false);
+        ShowLine(Line.Dollars);
         if (await _cashOutTimer.CheckTimerOnServer() is true)
-            ShowWait(true);
+            ShowLine(Line.Wait);
     }
 
+    /// <summary>Empties the dollars and the countdown, and writes the line afresh from what is known now.</summary>
     public void ClearText()
     {
         _countRealMoney.Text = "";
         _cashOutTimer.ClearTimerText();
+        ShowLine(_line);
     }
 
     public void UpdateDailyTournamentPlace() => _leaderboardService.GetDailyTournamentInfoId(GetDailyTournamentId);
+
+    // A wait whose length could not be fetched would otherwise leave a clock without a time.
+    protected override void OnCreate() => _cashOutTimer.NotChecked += () => ShowLine(Line.NotChecked);
 
     protected override void OnEnable()
     {
@@ -92,11 +108,13 @@ public sealed class MainMenuView(
 
     protected override void OnPause(bool paused) => _adjoeManager.Init();
 
-    private void ShowWait(bool isWaiting)
+    private void ShowLine(Line line)
     {
-        _countRealMoney.Node.Active = !isWaiting;
-        _cashOutTimer.Node.Active = isWaiting;
-        if (!isWaiting)
+        _line = line;
+        _countRealMoney.Node.Active = line == Line.Dollars;
+        _cashOutTimer.Node.Active = line == Line.Wait;
+        _notChecked.Active = line == Line.NotChecked;
+        if (line == Line.Dollars)
             _countRealMoney.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
     }
 

@@ -2,6 +2,7 @@ using Lumora.Controllers;
 using Lumora.UI.Popups.AllowAccessPopup;
 using Lumora.UI.Popups.EarnTwentyDollars;
 using Lumora.UI.Popups.NotAvailableOfferwall;
+using Lumora.UI.Popups.NotSaved;
 using Lumora.UI.Popups.OtherOfferwallsIntroPopup;
 using Lumora.UI.Popups.PleaseWait;
 using Lumora.UI.Popups.SurveysPopup;
@@ -82,6 +83,14 @@ internal static class NoticeLayout
             PrimaryButton("Allow", out var allow),
             QuietButton("Not now", out var close).PressedByEscape())
         .RunBy(new AllowAccessView(close, allow), view => new AllowAccessController(view));
+
+    public static NotSavedController NotSaved() =>
+        Popup(
+            Emblem(Icons.Alert, Palette.Bad),
+            Headline("Your changes weren’t saved"),
+            Text("", TextStyles.Note.Centered, out var reason),
+            PrimaryButton("OK", out var close).PressedByEscape())
+        .RunBy(new NotSavedView(close, reason), view => new NotSavedController(view));
 
     public static PleaseWaitController PleaseWait() =>
         Popup(

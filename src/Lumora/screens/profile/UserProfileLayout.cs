@@ -23,15 +23,18 @@ internal static class UserProfileLayout
             GenderField(out var gender),
             BirthdayField(out var birthday),
             ZipCodeField(out var zipCode),
-            Text("Each field is saved as soon as you leave it.", TextStyles.Hint.Centered),
+            Text("", TextStyles.Hint.Centered, out var status),
             Card(
                 Row(Metrics.Space, Coin(44), Column(2, Text("Profile bonus", TextStyles.Section), Hint(BonusHint)).Grow()),
                 Gap(2),
-                PrimaryButton("Claim bonus", out var claim))
+                PrimaryButton("Claim bonus", out var claim),
+                Text("The bonus could not be claimed. Please try again.", TextStyles.Hint.Centered.In(Palette.Bad))
+                    .Hidden()
+                    .As(out var claimFailure))
             .As(out var claimBlock));
 
         var controller = screen.RunBy(
-            new UserProfileView(back, icon, name, email, gender, birthday, zipCode, claimBlock, claim),
+            new UserProfileView(back, icon, name, email, gender, birthday, zipCode, claimBlock, claim, claimFailure, status),
             view => new UserProfileController(
                 view,
                 gender.Node.AddComponent(new UserInfoCheckBoxDropdownController(gender)),

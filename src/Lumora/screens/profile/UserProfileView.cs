@@ -1,5 +1,6 @@
 using Lumora.GRPCServices;
 using Lumora.Partners;
+using Lumora.Player;
 
 namespace Lumora.UI.ProfileScreen;
 
@@ -16,8 +17,13 @@ public sealed class UserProfileView(
     UserInfoCheckBoxDateInputFieldView birthday,
     UserInfoCheckBoxTextInputFieldView zipCode,
     Node claimButtonBlock,
-    Button claimButton) : Component
+    Button claimButton,
+    Node claimFailure,
+    Label status) : Component
 {
+    private const string Saving = "Each field is saved as soon as you leave it.";
+    private const string NotLoaded = "Couldn’t load your profile. Check your connection and come back in a moment.";
+
     private readonly Button _backButton = backButton;
     private readonly Image _userIconImage = userIconImage;
     private readonly TextField _userNameInputField = name.Input;
@@ -30,10 +36,13 @@ public sealed class UserProfileView(
     private readonly UserInfoCheckBoxTextInputFieldView _userInfoCheckBoxTextInputFieldView = zipCode;
     private readonly Node _claimButtonBlock = claimButtonBlock;
     private readonly Button _claimButton = claimButton;
+    private readonly Node _claimFailure = claimFailure;
+    private readonly Label _status = status;
     [Inject] private readonly UserProfileService _userProfileService = null!;
     [Inject] private readonly AuthenticationService _authenticationService = null!;
     [Inject] private readonly IAttributionSdk _attribution = null!;
     [Inject] private readonly BalanceService _balanceService = null!;
+    [Inject] private readonly PlayerController _playerController = null!;
 
     // The name that the profile holds: the one loaded, or since then the last one sent and not refused.
     private string _storedName = "";
@@ -74,12 +83,17 @@ public sealed class UserProfileView(
 
     public void ChangeUserIcon(Sprite icon) => _userIconImage.Sprite = icon;
 
-    protected override void OnEnable() => _authenticationService.GetUserProfileInfo(Load);
+    protected override void OnEnable()
+    {
+        ShowStatus("Loading your profile…", Palette.Muted);
+        _authenticationService.GetUserProfileInfo(Load, () => ShowStatus(NotLoaded, Palette.Bad));
+    }
 
     protected override void OnDestroy() => _claimButton.Clicked.Clear();
 
     private void Load(Auth.Profile profile)
     {
+        ShowStatus(Saving, Palette.Muted);
         Log.Info(profile.Gender);
         _storedName = profile.Name;
         if (_userNameInputField is not { IsFocused: true, Text.Length: > 0 })
@@ -94,6 +108,8 @@ public sealed class UserProfileView(
         _userInfoCheckBoxDateInputFieldView.Load(profile.Birthday);
         _userInfoCheckBoxTextInputFieldView.Load(profile.ZipCode);
     }
+
+    private void ShowStatus(string text, Color color) => (_status.Text, _status.Color) = (text, color);
 
     private void SaveName(string typed)
     {
@@ -114,7 +130,11 @@ public sealed class UserProfileView(
         _userProfileService.SetUserInfo("name", typed, null, isSaved =>
         {
             _userNameWarning.Active = !isSaved;
-            if (!isSaved && _storedName == typed)
+            if (_storedName != typed)
+                return;
+            if (isSaved)
+                _playerController.SetUserName(typed);
+            else
                 _storedName = former;
         });
     }
@@ -122,12 +142,15 @@ public sealed class UserProfileView(
     private void Claim()
     {
         _attribution.SendEvent("af_profile_complete");
-        _userProfileService.ReceiveProfileCompleteBonus(_ =>
-        {
-            _claimButtonBlock.Active = false;
+        _claimFailure.Active = false;
+        _userProfileService.ReceiveProfileCompleteBonus(
+            _ =>
+            {
+                _claimButtonBlock.Active = false;
 
-            // Without it the bonus would show only at the next refresh, and until then the card's going looks like a loss.
-            _balanceService.GetBalance();
-        });
+                // Without it the bonus would show only at the next refresh, and until then the card's going looks like a loss.
+                _balanceService.GetBalance();
+            },
+            _ => _claimFailure.Active = true);
     }
 }

@@ -55,19 +55,34 @@ public sealed class InviteCodePopupView(TextField idUser, Label messageInvite, B
             return;
         }
 
-        _userProfileService.SetReferralById(_idUser.Text, OnReferred, OnRefused);
+        _userProfileService.SetReferralById(_idUser.Text, OnReferred, OnRefused, OnNotSent);
         _appStatesMachine.ChangeState(AppStates.MainMenu);
     }
 
     private void OnReferred(Auth.User referrer)
     {
+        TakeTheChance();
         _attribution.SendEvent("af_referred");
         Log.Info($"GOOD = {referrer}");
         ShowResult("You have successfully become a referral", Palette.Good);
     }
 
-    private void OnRefused(string detail) =>
+    private void OnRefused(string detail)
+    {
+        TakeTheChance();
         ShowResult(detail == UserNotFound ? detail : "The code is not correct, please check and try again.", Palette.Bad);
+    }
+
+    // No answer came, so the code may never have arrived: the chance stays, also after a restart, and a resend is the backend's
+    // to judge.
+    private void OnNotSent(string detail)
+    {
+        Preferences.Delete(InviteFriendPopupView.PanelOpenedKey);
+        ShowResult("The code could not be sent. Check your connection and try again.", Palette.Bad);
+    }
+
+    // Once the backend has answered, the panel does not come back, even if a code that got no answer gave the chance back.
+    private void TakeTheChance() => Preferences.SetInt(InviteFriendPopupView.PanelOpenedKey, 1);
 
     private void ShowResult(string text, Color color) => (_messageInvite.Text, _messageInvite.Color) = (text, color);
 }

@@ -38,7 +38,8 @@ public sealed class InviteFriendPopupView(
     Button insertCodeBtn,
     Node referralCodeObj) : Component
 {
-    private const string PanelOpenedKey = "ReferralScreen";
+    /// <summary>Stored once the one chance to enter a friend's code has been taken.</summary>
+    internal const string PanelOpenedKey = "ReferralScreen";
     private const double CopyResultSeconds = 2.5;
 
     private readonly Button _closeButton = closeButton;
@@ -68,7 +69,9 @@ public sealed class InviteFriendPopupView(
     protected override void OnEnable()
     {
         _copyResult.Text = "";
-        _userProfileService.GetReferralId(SetCode);
+        if (_userReferralId.Length == 0)
+            _idUser.Text = ReferralLayout.NoCode;
+        _userProfileService.GetReferralId(SetCode, _ => CouldNotLoadCode());
         if (Preferences.GetInt(PanelOpenedKey) == 1)
             _insertCode.Active = false;
     }
@@ -77,6 +80,15 @@ public sealed class InviteFriendPopupView(
     {
         _userReferralId = code;
         _idUser.Text = code.Length > 0 ? code : ReferralLayout.NoCode;
+    }
+
+    // Without a code from before, the place of the code says that none came, in place of one still on its way.
+    private void CouldNotLoadCode()
+    {
+        if (_userReferralId.Length > 0)
+            return;
+        _idUser.Text = ReferralLayout.Unknown;
+        (_copyResult.Text, _copyResult.Color) = ("Couldn’t load your code", Palette.Bad);
     }
 
     private void Copy()

@@ -5,6 +5,9 @@ internal static class ReferralLayout
     /// <summary>What stands in the place of the user's code until it has arrived.</summary>
     public const string NoCode = "· · ·";
 
+    /// <summary>What stands in the place of the user's code when it could not be loaded.</summary>
+    public const string Unknown = "–";
+
     public static Node Build() =>
         Page(
             "Refer friends",
@@ -27,5 +30,6 @@ internal static class ReferralLayout
             Field("Your friend’s code", "Type or paste it here", out var code),
             Text("Sending takes you home. Come back here for the result.", TextStyles.Hint.Centered, out var result),
             PrimaryButton("Send code", out var send))
+        .FocusingMainButton()
         .With(new InviteCodePopupView(code, result, send));
 }

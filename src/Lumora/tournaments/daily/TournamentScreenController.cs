@@ -1,8 +1,11 @@
 namespace Lumora.UI.TournamentScreen;
 
+/// <summary>What stands over the rows: that they load, that there are none, or that they could not be loaded.</summary>
+public sealed record BoardNotes(Node Loading, Node Empty, Node Failed);
+
 /// <summary>Owns the leader rows. They stay until the next list arrives, also while the screen is hidden.</summary>
 public sealed class TournamentScreenController(
-    TournamentScreenView view, ITemplate<LeaderInfoController> leaderInfoTemplate, Node leaderInfoPlaceSpawn, Node emptyState)
+    TournamentScreenView view, ITemplate<LeaderInfoController> leaderInfoTemplate, Node leaderInfoPlaceSpawn, BoardNotes notes)
     : Component
 {
     private const int PodiumRows = 3;
@@ -12,10 +15,34 @@ public sealed class TournamentScreenController(
     private readonly TournamentScreenView _view = view;
     private readonly ITemplate<LeaderInfoController> _leaderInfoTemplate = leaderInfoTemplate;
     private readonly Node _leaderInfoPlaceSpawn = leaderInfoPlaceSpawn;
-    private readonly Node _emptyState = emptyState;
+    private readonly BoardNotes _notes = notes;
     private readonly List<LeaderInfoController> _infosLeader = [];
 
+    private enum Board
+    {
+        Loading,
+        Shown,
+        Failed,
+    }
+
     public void Initialize(TournamentScreenData data) => _view.Initialize(data);
+
+    /// <summary>Says that the board is on its way, where no rows of an earlier list stand in for it.</summary>
+    public void AwaitLeaders() => Show(Board.Loading);
+
+    /// <summary>Says that there is no tournament, and so no board, while the rows of the last list stay.</summary>
+    public void ShowNoTournament()
+    {
+        Show(Board.Shown);
+        _view.ShowOffTheBoard();
+    }
+
+    /// <summary>Says that the board could not be loaded. Rows of an earlier list stay under it.</summary>
+    public void CouldNotLoad()
+    {
+        Show(Board.Failed);
+        _view.ShowOwnLineUnknown();
+    }
 
     /// <summary>Replaces the rows by one for each item.</summary>
     public void ShowLeaders(LeaderInfoData data)
@@ -30,10 +57,17 @@ public sealed class TournamentScreenController(
             _infosLeader.Add(row);
         }
 
-        _emptyState.Active = _infosLeader.Count == 0;
+        Show(Board.Shown);
     }
 
     protected override void OnDisable() => _view.GetBackButton.Clicked.Clear();
+
+    private void Show(Board board)
+    {
+        _notes.Loading.Active = board == Board.Loading && _infosLeader.Count == 0;
+        _notes.Empty.Active = board == Board.Shown && _infosLeader.Count == 0;
+        _notes.Failed.Active = board == Board.Failed;
+    }
 
     private void RemoveRows()
     {

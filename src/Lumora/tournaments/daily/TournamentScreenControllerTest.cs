@@ -20,16 +20,34 @@ public sealed class TournamentScreenControllerTest(
 
     private DateTimeOffset _endTimeOffset;
 
+    // Counts the shows: a failure of an earlier one must not say that a later board failed.
+    private int _shows;
+
     /// <summary>The time that was left when the backend last named a tournament.</summary>
     public TimeSpan TournamentLeftTime { get; private set; }
 
     protected override void OnEnable()
     {
+        var show = ++_shows;
         _leaderInfoData.Items.Clear();
-        _leaderboardService.GetDailyTournamentInfoId(OnTournament, _ => _tournamentTimer.StartTimer(TimeSpan.Zero));
+        _controller.AwaitLeaders();
+        _leaderboardService.GetDailyTournamentInfoId(
+            reply => OnTournament(reply, show),
+            _ =>
+            {
+                _tournamentTimer.StartTimer(TimeSpan.Zero);
+                _controller.ShowNoTournament();
+            },
+            _ => OnFailure(show));
     }
 
-    private void OnTournament(OneTournament reply)
+    private void OnFailure(int show)
+    {
+        if (show == _shows)
+            _controller.CouldNotLoad();
+    }
+
+    private void OnTournament(OneTournament reply, int show)
     {
         // An end that no calendar holds counts as long past, so that the board is still shown.
         var endDate = reply.Tournament.EndDate;
@@ -41,7 +59,7 @@ public sealed class TournamentScreenControllerTest(
         TournamentLeftTime = end - Time.UtcNow;
         Log.Info($"test time zone2 = {TournamentLeftTime}");
 
-        _leaderboardService.GetDailyTournamentLeaderboard(OnBoard);
+        _leaderboardService.GetDailyTournamentLeaderboard(OnBoard, _ => OnFailure(show), () => OnFailure(show));
         _tournamentTimer.StartTimer(TournamentLeftTime);
     }
 

@@ -37,14 +37,14 @@ internal static class TournamentScreenLayout
             Surfaces.Page,
             Header(out var back, out var timer),
             Tabs(
-                ("Leaders", Window(EmptyState().As(out var empty), Column(RowGap).As(out var rows))),
+                ("Leaders", Window(Notes(out var notes), Column(RowGap).As(out var rows))),
                 ("Prizes", PrizeWindow(out var info, out var amounts)),
                 ("Rules", RulesWindow())),
             OwnLine(out var badge, out var name, out var place, out var score));
 
         var controller = root.RunBy(
             new TournamentScreenView(back, amounts, info, name, score, place, badge),
-            view => new TournamentScreenController(view, Template.Of(LeaderRow), rows, empty));
+            view => new TournamentScreenController(view, Template.Of(LeaderRow), rows, notes));
         return root.With(new TournamentScreenControllerTest(controller, Data, new LeaderInfoData(PodiumDisc, PlaceDisc), timer));
     }
 
@@ -86,8 +86,21 @@ internal static class TournamentScreenLayout
     private static Node Window(params IEnumerable<Node> rows) =>
         Scroller(Column(RowGap, rows).Padded(new Insets(Metrics.Margin, 0, Metrics.Margin, 4)), out _);
 
-    private static Node EmptyState() =>
-        Card(Message(Icons.Trophy, Palette.Amber, "No leaders to show", "The day’s top ten appear here as scores come in."));
+    private static Node Notes(out BoardNotes notes)
+    {
+        const string comeBack = "Check your connection and come back in a moment.";
+        var node = Column(
+            RowGap,
+            Card(Paragraph("Loading the leaders…")).As(out var loading).Hidden(),
+            Card(Message(Icons.Trophy, Palette.Amber, "No leaders to show", "The day’s top ten appear here as scores come in."))
+                .As(out var empty)
+                .Hidden(),
+            Card(Message(Icons.Alert, Palette.Amber, "Couldn’t load the leaders", comeBack))
+                .As(out var failed)
+                .Hidden());
+        notes = new BoardNotes(loading, empty, failed);
+        return node;
+    }
 
     private static LeaderInfoController LeaderRow() =>
         Line(

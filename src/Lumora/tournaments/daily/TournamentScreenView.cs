@@ -15,6 +15,8 @@ public sealed class TournamentScreenView(
     Label rankingIconText) : Component
 {
     private const string NoPlace = "-";
+    private const string Loading = "…";
+    private const string Unknown = "–";
 
     private readonly Button _backButton = backButton;
     private readonly IReadOnlyList<Label> _vornsAmountForRatingPlaceText = vornsAmountForRatingPlaceText;
@@ -40,13 +42,23 @@ public sealed class TournamentScreenView(
 
     internal static string PrizeText(float amount) => $"{amount:G7}";
 
+    /// <summary>Without a tournament the user has no place and no score.</summary>
+    public void ShowOffTheBoard() => ShowOwnLine(NoPlace, "0");
+
+    /// <summary>The board could not be loaded, so neither is known.</summary>
+    public void ShowOwnLineUnknown() => ShowOwnLine(Unknown, Unknown);
+
     protected override void OnEnable()
     {
         _backButton.Clicked.Add(() => _appStatesMachine.ChangeState(AppStates.MainMenu));
         ShowName(_playerController.GetUserName());
-        _vornsEarnedText.Text = _rankingText.Text = "0";
-        _rankingIconText.Text = NoPlace;
+
+        // The place and the score are on their way.
+        ShowOwnLine(Loading, Loading);
     }
+
+    private void ShowOwnLine(string place, string score) =>
+        (_rankingIconText.Text, _rankingText.Text, _vornsEarnedText.Text) = (place, place, score);
 
     private void ShowName(string name) => _playerNameText.Text = string.IsNullOrWhiteSpace(name) ? "You" : name;
 }

@@ -234,12 +234,14 @@ public sealed class PaymentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("lost", true)]
-    [InlineData("never answered", true)]
-    [InlineData("unreachable", false)]
-    [InlineData("internal error", false)]
+    [InlineData("lost", true, CashoutEmailView.NoAnswer)]
+    [InlineData("never answered", true, CashoutEmailView.NoAnswer)]
+    [InlineData("unreachable", false, CashoutEmailView.NoAnswer)]
+    [InlineData("internal error", false, CashoutEmailView.UnclearAnswer)]
+    [InlineData("unknown error", false, CashoutEmailView.UnclearAnswer)]
+    [InlineData("lost, then an unknown error", true, CashoutEmailView.UnclearAnswer)]
     public void A_cash_out_whose_answer_did_not_come_is_not_confirmed_and_the_balance_is_then_what_the_backend_says(
-        string trouble, bool isMade)
+        string trouble, bool isMade, string advice)
     {
         _app.Log.AllowHandledErrors();
         switch (trouble)
@@ -247,7 +249,9 @@ public sealed class PaymentTests : IDisposable
             case "lost": _app.Backend.Lose(Rpc.CashOut); break;
             case "never answered": _app.Backend.Hold(Rpc.CashOut); break;
             case "unreachable": _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable); break;
-            default: _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal); break;
+            case "internal error": _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal); break;
+            case "unknown error": _app.Backend.Answer(Rpc.CashOut, _ => throw new InvalidOperationException("Full.")); break;
+            default: LoseOnceThenFail(); break;
         }
 
         Choose("PayPal");
@@ -256,12 +260,13 @@ public sealed class PaymentTests : IDisposable
             _app.OutwaitHeldCalls();
 
         Assert.Equal([NotConfirmed], Notes);
+        Assert.Contains(advice, _app.Texts);
         Assert.False(_app.CanPress("Confirm"));
         Assert.Contains("$1.28", _app.Texts);
         Assert.Equal(isMade ? 0 : 128_450, _app.LedgerBalance);
         Assert.Equal(isMade ? 0 : 128_450, _app.Player.GetVorns());
         Assert.False(_app.Preferences.Has("DoCashOut"));
-        _app.SavePicture("screen-payment-not-confirmed");
+        _app.SavePicture(advice == CashoutEmailView.NoAnswer ? "screen-payment-not-confirmed" : "screen-payment-unclear");
 
         _app.Press("Back");
         _app.Advance(Lumora.GRPCServices.BalanceService.TimeUpdateBalance);
@@ -310,6 +315,20 @@ public sealed class PaymentTests : IDisposable
 
         Assert.Empty(Notes);
         Assert.True(_app.CanPress("Confirm"));
+    }
+
+    // The retry that follows the lost answer meets an error of the backend's.
+    private void LoseOnceThenFail()
+    {
+        _app.Backend.Lose(Rpc.CashOut);
+        var calls = 0;
+        _app.Backend.Answer(Rpc.CashOut, _ =>
+        {
+            if (++calls == 1)
+                return null;
+            _app.Backend.Restore(Rpc.CashOut);
+            throw new RpcException(new Status(StatusCode.Unknown, "Broken."));
+        });
     }
 
     private void Choose(string choice)

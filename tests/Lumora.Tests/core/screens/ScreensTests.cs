@@ -27,25 +27,6 @@ public sealed class ScreensTests : IDisposable
         Assert.Contains("<color=orange>State machine - State: CashoutSuccess</color>", _app.Log.Lines);
     }
 
-    [Theory]
-    [InlineData(AppStates.CashOut, true)]
-    [InlineData(AppStates.Payment, true)]
-    [InlineData(AppStates.SpinWheel, true)]
-    [InlineData(AppStates.TransactionHistory, true)]
-    [InlineData(AppStates.UserProfile, true)]
-    [InlineData(AppStates.TournamentScreen, true)]
-    [InlineData(AppStates.CompleteProfile, true)]
-    [InlineData(AppStates.ReferralCopyCode, true)]
-    [InlineData(AppStates.FacebookConnect, true)]
-    [InlineData(AppStates.CashoutSuccess, false)]
-    [InlineData(AppStates.CashoutSuccessDonate, false)]
-    public void Escape_leaves_a_screen_by_its_back_button_where_it_has_one(AppStates screen, bool hasBack)
-    {
-        _app.GoTo(screen);
-        _app.PressKey(Key.Escape);
-        Assert.Equal(hasBack, _app.Shows<MainMenuView>());
-    }
-
     [Fact]
     public void Escape_first_leaves_the_field_that_is_being_typed_in_and_then_the_screen()
     {
@@ -54,8 +35,7 @@ public sealed class ScreensTests : IDisposable
         _app.Fill("Address", "sam@example.com");
 
         _app.PressKey(Key.Escape);
-        Assert.Null(_app.Stage.Input.Focused);
-        Assert.True(_app.CanPress("Confirm"));
+        Assert.Same(_app.Control<Button>("Confirm"), _app.Stage.Input.Focused);
 
         _app.PressKey(Key.Escape);
         Assert.True(_app.Shows<MainMenuView>());

@@ -56,7 +56,7 @@ public sealed class StandInTests
     }
 
     [Fact]
-    public void A_video_whose_credit_fails_closes_without_a_reward()
+    public void A_video_whose_credit_fails_says_so_and_closes_without_a_reward()
     {
         using var app = TestApp.Start();
         app.Log.Expect("could not store a Video credit");
@@ -65,8 +65,12 @@ public sealed class StandInTests
 
         app.Get<ApplovinManager>().ShowRewardedAd();
         app.Advance(5);
+        Assert.True(app.Shows("The sandbox could not store the reward."));
+        Assert.Equal(["displayed"], events);
+        app.Press("Close");
 
         Assert.Equal(["displayed", "closed"], events);
+        Assert.False(app.Shows("Nothing was credited"));
     }
 
     // The first offer or survey of each partner, which no other partner shows.
@@ -252,7 +256,7 @@ public sealed class StandInTests
         Assert.False(app.Shows("No help desk is connected"));
     }
 
-    private static List<string> RecordVideoEvents(TestApp app)
+    internal static List<string> RecordVideoEvents(TestApp app)
     {
         List<string> events = [];
         var adverts = app.Get<ApplovinManager>();
@@ -262,7 +266,7 @@ public sealed class StandInTests
         return events;
     }
 
-    private static void Open(TestApp app, PartnerCredit wall)
+    internal static void Open(TestApp app, PartnerCredit wall)
     {
         Action open = wall switch
         {
@@ -279,7 +283,7 @@ public sealed class StandInTests
         app.Settle();
     }
 
-    private static void FinishOne(TestApp app)
+    internal static void FinishOne(TestApp app)
     {
         if (app.Shows("Send answer"))
         {

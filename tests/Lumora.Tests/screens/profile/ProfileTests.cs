@@ -2,6 +2,7 @@ using System.Globalization;
 using Auth;
 using Grpc.Core;
 using Lumora.Enumerations;
+using Lumora.Tests.Backend;
 using Lumora.UI.MainMenu;
 using Lumora.UI.ProfileScreen;
 
@@ -15,6 +16,9 @@ public sealed class ProfileTests
     private const string Birthday = "Birthday (month, day, year)";
     private const string ZipCode = "Zip code";
     private const string Claim = "Claim bonus";
+    private const string NotClaimed = "The bonus could not be claimed. Please try again.";
+    private const string NotLoaded = "Couldn’t load your profile. Check your connection and come back in a moment.";
+    private const string Saving = "Each field is saved as soon as you leave it.";
     private const string NameNotSaved = "Your name could not be saved.";
     private const string NotSaved = "This could not be saved.";
     private const string DateForm = "Enter the month, day and year, like 03.14.1990.";
@@ -61,8 +65,10 @@ public sealed class ProfileTests
         Assert.True(later.Shows<MainMenuView>());
     }
 
-    [Fact]
-    public void The_bonus_can_be_claimed_although_the_first_status_query_failed()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_claim_that_fails_says_so_and_can_be_made_again_also_after_the_first_status_query_failed(bool isAnswered)
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
@@ -70,11 +76,54 @@ public sealed class ProfileTests
         app.GoTo(AppStates.UserProfile);
         Complete(app);
 
-        app.Backend.Fail(Rpc.ProfileBonus, times: 1);
+        // A call that never answers is one that the backend did not carry out either.
+        app.Backend.Fail(Rpc.ProfileBonus, isAnswered ? StatusCode.FailedPrecondition : StatusCode.Unavailable, times: 1);
+        if (!isAnswered)
+            app.Backend.Hold(Rpc.ProfileBonus);
         app.Press(Claim);
+        if (!isAnswered)
+        {
+            Assert.False(app.Shows(NotClaimed));
+            app.OutwaitHeldCalls();
+        }
+
+        Assert.True(app.Shows(NotClaimed));
         Assert.True(app.CanPress(Claim));
+        if (!isAnswered)
+            app.SavePicture("screen-profile-not-claimed");
+
+        app.Backend.Release(Rpc.ProfileBonus);
         app.Press(Claim);
+        Assert.False(app.Shows(NotClaimed) || app.Shows(Claim));
         Assert.Equal((2, 1_500), (app.Backend.Count(Rpc.ProfileBonus), app.LedgerBalance));
+    }
+
+    [Theory]
+    [InlineData("held", "Loading your profile…")]
+    [InlineData("failed", NotLoaded)]
+    [InlineData("empty", NotLoaded)]
+    public void Until_the_profile_is_there_the_screen_says_whether_it_loads_or_could_not_be_loaded(string outcome, string status)
+    {
+        using var app = TestApp.StartTroubled();
+        switch (outcome)
+        {
+            case "held": app.Backend.Hold(Rpc.Profile); break;
+            case "failed": app.Backend.Fail(Rpc.Profile); break;
+            default: app.Backend.Answer(Rpc.Profile, new ResponseLogin()); break;
+        }
+
+        app.GoTo(AppStates.UserProfile);
+        Assert.True(app.Shows(status));
+        Assert.False(app.Shows(Saving));
+        if (outcome == "failed")
+            app.SavePicture("screen-profile-not-loaded");
+
+        app.Backend.Release(Rpc.Profile);
+        app.Backend.Restore(Rpc.Profile);
+        app.Press("Back");
+        app.GoTo(AppStates.UserProfile);
+        Assert.True(app.Shows(Saving));
+        Assert.False(app.Shows(status));
     }
 
     [Fact]

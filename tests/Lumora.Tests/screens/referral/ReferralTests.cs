@@ -11,6 +11,8 @@ public sealed class ReferralTests
     private const string InsertCode = "Enter a friend’s code";
     private const string CodeField = "Your friend’s code";
     private const string NotCorrect = "The code is not correct, please check and try again.";
+    private const string NotSent = "The code could not be sent. Check your connection and try again.";
+    private const string Referred = "You have successfully become a referral";
 
     [Fact]
     public void The_own_code_is_shown_and_copying_it_is_confirmed_for_a_moment()
@@ -39,6 +41,27 @@ public sealed class ReferralTests
     }
 
     [Fact]
+    public void A_code_that_could_not_be_loaded_says_so_until_it_comes()
+    {
+        using var app = TestApp.Start();
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.ReferralCode, times: 1);
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(app.Shows("Couldn’t load your code") && app.Shows("–"));
+        Assert.False(app.Shows("· · ·"));
+        app.SavePicture("screen-referral-no-code");
+
+        app.Press("Back");
+        app.Backend.Hold(Rpc.ReferralCode);
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(app.Shows("· · ·"));
+        Assert.False(app.Shows("Couldn’t load your code"));
+        app.Backend.Release(Rpc.ReferralCode);
+        app.Settle();
+        Assert.True(app.Shows($"LUM{app.Player.GetUserId()}"));
+    }
+
+    [Fact]
     public void The_invitation_mail_is_escaped_so_that_no_code_can_add_to_the_link()
     {
         using var app = TestApp.Start(it => it.Settings.Links.ReferralMailRecipient = "friend@example.com");
@@ -53,16 +76,26 @@ public sealed class ReferralTests
     }
 
     [Theory]
-    [InlineData(null, "You have successfully become a referral")]
-    [InlineData("User not found", "User not found")]
-    [InlineData("user not found", NotCorrect)]
-    [InlineData("", NotCorrect)]
-    public void Sending_a_code_leaves_at_once_and_the_result_waits_for_the_next_visit(string? failure, string result)
+    [InlineData("a reply", Referred, false)]
+    [InlineData("User not found", "User not found", false)]
+    [InlineData("user not found", NotCorrect, false)]
+    [InlineData("", NotCorrect, false)]
+    [InlineData("an internal error", NotCorrect, false)]
+    [InlineData("no connection", NotSent, true)]
+    [InlineData("no answer in time", NotSent, true)]
+    public void Sending_a_code_leaves_at_once_and_the_result_waits_for_the_next_visit(
+        string outcome, string result, bool keepsTheChance)
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
-        app.Backend.Answer(
-            Rpc.SetReferrer, _ => failure is null ? new User() : throw new RpcException(new(StatusCode.NotFound, failure)));
+        app.Backend.Answer(Rpc.SetReferrer, _ => outcome switch
+        {
+            "a reply" => new User(),
+            "no answer in time" => null,
+            "no connection" => throw new RpcException(new(StatusCode.Unavailable, "Down.")),
+            "an internal error" => throw new RpcException(new(StatusCode.Internal, "Broken.")),
+            _ => throw new RpcException(new(StatusCode.NotFound, outcome)),
+        });
         app.Backend.Hold(Rpc.SetReferrer);
         app.GoTo(AppStates.ReferralCopyCode);
         app.Press(InsertCode);
@@ -70,13 +103,56 @@ public sealed class ReferralTests
         app.Press("Send code");
         Assert.True(app.Shows<MainMenuView>());
 
+        if (outcome == "no answer in time")
+            app.OutwaitHeldCalls();
         app.Backend.Release(Rpc.SetReferrer);
         app.GoTo(AppStates.ReferralCopyCode);
-        Assert.Equal(" lum42", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
+        Assert.All(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer), sent => Assert.Equal(" lum42", sent.ReferralCode));
         Assert.Contains(result, app.Texts);
-        Assert.Equal(failure is null, app.Events.Any(line => line.Contains("af_referred")));
-        if (failure == "")
+        Assert.Equal(outcome == "a reply", app.Events.Any(line => line.Contains("af_referred")));
+        if (outcome == "")
             app.SavePicture("screen-referral-refused");
+        if (outcome == "no connection")
+            app.SavePicture("screen-referral-not-sent");
+
+        using var later = app.Restart();
+        later.GoTo(AppStates.ReferralCopyCode);
+        Assert.Equal(keepsTheChance, later.Shows(InsertCode));
+    }
+
+    [Fact]
+    public void A_code_that_got_no_answer_can_be_sent_again_and_its_answer_then_uses_the_chance()
+    {
+        using var app = TestApp.Start();
+        app.Log.AllowHandledErrors();
+        app.Backend.Fail(Rpc.SetReferrer, StatusCode.Unavailable);
+        app.GoTo(AppStates.ReferralCopyCode);
+        app.Press(InsertCode);
+        app.Fill(CodeField, "LUM4100");
+        app.Press("Send code");
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(app.Shows(NotSent));
+
+        app.Backend.Restore(Rpc.SetReferrer);
+        app.Press("Send code");
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(app.Shows(Referred));
+
+        using var later = app.Restart();
+        later.GoTo(AppStates.ReferralCopyCode);
+        Assert.False(later.Shows(InsertCode) || later.Shows(CodeField));
+    }
+
+    [Fact]
+    public void Enter_in_the_code_field_sends_the_code()
+    {
+        using var app = TestApp.Start();
+        app.GoTo(AppStates.ReferralCopyCode);
+        app.Press(InsertCode);
+        app.Fill(CodeField, "LUM4100");
+        app.PressKey(Key.Enter);
+        Assert.Equal("LUM4100", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
+        Assert.True(app.Shows<MainMenuView>());
     }
 
     [Theory]

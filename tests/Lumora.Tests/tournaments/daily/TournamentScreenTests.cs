@@ -4,6 +4,7 @@ using Grpc.Core;
 using Leaderboard;
 using Lumora.Enumerations;
 using Lumora.GRPCServices;
+using Lumora.Tests.Backend;
 using Lumora.UI.MainMenu;
 using Lumora.UI.TournamentScreen;
 
@@ -12,6 +13,8 @@ namespace Lumora.Tests.Tournaments;
 public sealed class TournamentScreenTests : IDisposable
 {
     private const string Empty = "No leaders to show";
+    private const string Loading = "Loading the leaders…";
+    private const string Failed = "Couldn’t load the leaders";
 
     // The home screen complains of the scripted boards that leave the user out.
     private readonly TestApp _app = TestApp.Start(app => app.Log.Expect("info.User valid: False"));
@@ -21,6 +24,8 @@ public sealed class TournamentScreenTests : IDisposable
     private string[] Rows => [.. _app.Shown<LeaderInfoView>().Select(row => string.Join(" | ", TextsOf(row)))];
 
     private string OwnLine => string.Join(" | ", TextsOf(_app.Find<TournamentScreenView>())[^5..]);
+
+    private IEnumerable<string> Notes => _app.Texts.Intersect([Loading, Empty, Failed]);
 
     public void Dispose() => _app.Dispose();
 
@@ -41,6 +46,26 @@ public sealed class TournamentScreenTests : IDisposable
         Assert.Equal(10, Rows.Length);
         Assert.Equal($"2 | User id: {_app.Player.GetUserId()} | 4500", Rows[1]);
         Assert.Equal("2 | You | Your place: | 2 | 4500", OwnLine);
+    }
+
+    // A name that the backend refused changes nothing.
+    [Fact]
+    public void The_own_line_shows_the_name_saved_in_the_profile_from_then_on()
+    {
+        SaveName("Sam Rivera");
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.SetField, StatusCode.InvalidArgument);
+        SaveName("Alex");
+        _app.Press("Daily");
+        Assert.Matches(@"^\d+ \| Sam Rivera \| ", OwnLine);
+
+        void SaveName(string name)
+        {
+            _app.GoTo(AppStates.UserProfile);
+            _app.Fill("Name", name);
+            _app.PressKey(Key.Enter);
+            _app.GoTo(AppStates.MainMenu);
+        }
     }
 
     [Fact]
@@ -143,7 +168,7 @@ public sealed class TournamentScreenTests : IDisposable
     [Theory]
     [InlineData(Rpc.CurrentTournament)]
     [InlineData(Rpc.Top)]
-    public void A_failed_call_leaves_the_last_board_and_the_way_home(string rpc)
+    public void A_failed_call_leaves_the_last_board_under_its_note_and_the_way_home(string rpc)
     {
         Open();
         var rows = Rows;
@@ -153,8 +178,66 @@ public sealed class TournamentScreenTests : IDisposable
         Reopen();
 
         Assert.Equal(rows, Rows);
+        Assert.Equal([Failed], Notes);
         _app.Press("Back");
         Assert.True(_app.Shows<MainMenuView>());
+    }
+
+    [Theory]
+    [InlineData(Rpc.CurrentTournament, "held", Loading, "… | You | Your place: | … | …")]
+    [InlineData(Rpc.Top, "held", Loading, "… | You | Your place: | … | …")]
+    [InlineData(Rpc.CurrentTournament, "failed", Failed, "– | You | Your place: | – | –")]
+    [InlineData(Rpc.Top, "failed", Failed, "– | You | Your place: | – | –")]
+    [InlineData(Rpc.Top, "banned", Failed, "– | You | Your place: | – | –")]
+    [InlineData(Rpc.CurrentTournament, "no tournament", Empty, "- | You | Your place: | - | 0")]
+    public void A_board_that_is_not_there_yet_says_whether_it_loads_is_empty_or_could_not_be_loaded(
+        string rpc, string outcome, string note, string ownLine)
+    {
+        _app.Log.AllowHandledErrors();
+        switch (outcome)
+        {
+            case "held": _app.Backend.Hold(rpc); break;
+            case "failed": _app.Backend.Fail(rpc); break;
+            case "banned": _app.Backend.Fail(rpc, StatusCode.Unknown, Scripting.BanDetail); break;
+            default: _app.Backend.Answer(rpc, new OneTournament()); break;
+        }
+
+        Open();
+
+        Assert.Equal([note], Notes);
+        Assert.Equal(ownLine, OwnLine);
+        Assert.Empty(Rows);
+        if (outcome == "held")
+            _app.SavePicture("screen-tournament-loading");
+        if (outcome == "failed" && rpc == Rpc.Top)
+            _app.SavePicture("screen-tournament-failed");
+        if (outcome != "held")
+            return;
+
+        _app.Backend.Release(rpc);
+        _app.Settle();
+        Assert.Empty(Notes);
+        Assert.Equal(10, Rows.Length);
+        Assert.EndsWith("| 500", OwnLine);
+    }
+
+    [Fact]
+    public void A_failure_of_an_earlier_show_leaves_a_later_board_alone()
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.Top, times: 1);
+        _app.Backend.Hold(Rpc.Top);
+        Open();
+        _app.Press("Back");
+        _app.Backend.StopHolding(Rpc.Top);
+        Open();
+
+        _app.Backend.Release(Rpc.Top);
+        _app.Settle();
+
+        Assert.Empty(Notes);
+        Assert.Equal(10, Rows.Length);
+        Assert.EndsWith("| 500", OwnLine);
     }
 
     [Fact]

@@ -1,0 +1,90 @@
+using Lumora.Enumerations;
+using Lumora.Managers;
+using Lumora.Sandbox.Backend;
+using Lumora.Tests.Earning;
+using Lumora.UI.CashOut;
+
+namespace Lumora.Tests.Sturdiness;
+
+/// <summary>The whole app, with the sandbox on a small disk of its own, which the test fills and then empties.</summary>
+public sealed class FullDiskTests : IDisposable
+{
+    private readonly SmallDisk _disk = new();
+    private readonly TestApp _app;
+
+    public FullDiskTests()
+    {
+        var data = Path.Combine(_disk.Path, "data");
+        _app = TestApp.Start(dataDirectory: data);
+        FullDisk = $"The disk that holds {data} is full: make room on it, or choose another --data-dir.";
+    }
+
+    private string FullDisk { get; }
+
+    public void Dispose()
+    {
+        _app.Dispose();
+        _disk.Dispose();
+    }
+
+    [MountFact]
+    public void A_cash_out_on_a_full_disk_fails_saying_why_and_goes_through_once_there_is_room()
+    {
+        _app.Earn(127_950);
+        _app.Log.AllowHandledErrors();
+        _disk.Fill();
+        CashOut();
+
+        Assert.Contains("The cash-out failed", _app.Texts);
+        Assert.Contains($"{FullDisk}\nTo try again, go back and start a new cash-out.", _app.Texts);
+        Assert.DoesNotContain("The cash-out could not be confirmed", _app.Texts);
+        Assert.Equal((128_450, 128_450L), (_app.Player.GetVorns(), _app.LedgerBalance));
+        _app.SavePicture("screen-payment-disk-full");
+
+        _disk.Empty();
+        _app.Press("Back");
+        CashOut();
+        Assert.True(_app.Shows<CashoutSuccessView>());
+        Assert.Equal(0, _app.LedgerBalance);
+    }
+
+    [MountTheory]
+    [InlineData(PartnerCredit.Video)]
+    [InlineData(PartnerCredit.Tapjoy)]
+    [InlineData(PartnerCredit.PollFish)]
+    public void A_credit_on_a_full_disk_is_told_with_the_reason_and_pays_nothing(PartnerCredit partner)
+    {
+        _app.Log.Expect($"could not store a {partner} credit");
+        var events = StandInTests.RecordVideoEvents(_app);
+        _disk.Fill();
+        if (partner == PartnerCredit.Video)
+        {
+            _app.Get<ApplovinManager>().ShowRewardedAd();
+            _app.Advance(5);
+        }
+        else
+        {
+            StandInTests.Open(_app, partner);
+            StandInTests.FinishOne(_app);
+        }
+
+        Assert.True(_app.Shows(FullDisk));
+        _app.SavePicture($"partner-{partner.ToString().ToLowerInvariant()}-disk-full");
+        _app.PressKey(Key.Enter);
+        Assert.False(_app.Shows(FullDisk));
+        Assert.Equal(partner == PartnerCredit.Video ? ["displayed", "closed"] : [], events);
+
+        _disk.Empty();
+        _app.RefreshBalance();
+        Assert.Equal((500, 500L), (_app.Player.GetVorns(), _app.LedgerBalance));
+    }
+
+    private void CashOut()
+    {
+        _app.GoTo(AppStates.Payment);
+        _app.Press("PayPal");
+        _app.Fill("Address", "sam@example.com");
+        _app.Fill("Address again", "sam@example.com");
+        _app.Press("Confirm");
+    }
+}
