@@ -14,12 +14,18 @@ public sealed class ScriptedBackend : Interceptor
 {
     private const string TagHeader = "scripted-call";
 
+    // Marks a call that carries out what the app gave up on, which no script touches.
+    private const string ReplayHeader = "scripted-replay";
+
     private readonly ConcurrentQueue<(string Rpc, IMessage Request)> _calls = new();
     private readonly ConcurrentDictionary<string, Func<IMessage, IMessage?>> _answers = new();
     private readonly Dictionary<string, List<HeldCall>> _held = [];
     private readonly HashSet<string> _holding = [];
     private readonly HashSet<string> _endedByApp = [];
     private readonly ConcurrentDictionary<string, bool> _losing = new();
+    private readonly ConcurrentQueue<(string Rpc, IMessage Reply)> _replies = new();
+    private Func<string, CallFate>? _disturb;
+    private CallInvoker? _replays;
     private readonly Lock _gate = new();
     private long _lastTag;
 
@@ -35,6 +41,9 @@ public sealed class ScriptedBackend : Interceptor
                 return _held.Values.Sum(calls => calls.Count(IsAwaited));
         }
     }
+
+    /// <summary>The replies that were sent and not lost, in order of sending.</summary>
+    public IReadOnlyList<(string Rpc, IMessage Reply)> Replies => [.. _replies];
 
     public int Count(string rpc) => _calls.Count(call => call.Rpc == rpc);
 
@@ -99,28 +108,78 @@ public sealed class ScriptedBackend : Interceptor
     /// <summary>From now on an rpc is carried out, but the link drops before its answer is sent.</summary>
     public void Lose(string rpc) => _losing[rpc] = true;
 
+    /// <summary>From now on asks of each call what becomes of it, before any other script; null stops asking.</summary>
+    /// <param name="replays">Reaches the backend behind this one, to carry out a slow call that the app gave up on.</param>
+    public void Disturb(Func<string, CallFate>? decide, CallInvoker? replays = null) => (_disturb, _replays) = (decide, replays);
+
     /// <summary>Goes around the app's connections, so that a call counts as held no longer once the app has ended it.</summary>
     public HttpMessageHandler Watch(HttpMessageHandler connections) => new CallTags(this, connections);
 
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
         TRequest request, ServerCallContext context, UnaryServerMethod<TRequest, TResponse> continuation)
     {
+        if (context.RequestHeaders.GetValue(ReplayHeader) is not null)
+            return await continuation(request, context);
+
         var rpc = context.Method.TrimStart('/');
         _calls.Enqueue((rpc, (IMessage)request));
+        var tag = context.RequestHeaders.GetValue(TagHeader);
+        var fate = _disturb?.Invoke(rpc) ?? CallFate.None;
+
+        // Once the app has given the call up, its context may serve another call, so it is not asked again.
+        var givenUp = context.CancellationToken;
+        var isGivenUp = false;
+        await using var givingUp = givenUp.Register(() => isGivenUp = true);
+        TResponse reply;
         try
         {
-            var reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
-            if (_losing.ContainsKey(rpc))
+            if (fate.Kind == Fate.Failed)
+                throw new RpcException(new Status(fate.Code, "Scripted failure."));
+            if (fate.Kind == Fate.Slow)
+            {
+                await WaitIfHeld(rpc, tag, CancellationToken.None, fate.Until);
+
+                // The call is over for the server once the app has given it up, but this backend kept the request.
+                if (isGivenUp && _replays is { } replays)
+                    await Replay<TRequest, TResponse>(replays, rpc, request);
+            }
+
+            reply = (TResponse?)_answers.GetValueOrDefault(rpc)?.Invoke((IMessage)request) ?? await continuation(request, context);
+            if (fate.Kind == Fate.Lost || _losing.ContainsKey(rpc))
             {
                 context.GetHttpContext().Abort();
                 throw new RpcException(Status.DefaultCancelled);
             }
-
-            return reply;
         }
         finally
         {
-            await WaitIfHeld(rpc, context.RequestHeaders.GetValue(TagHeader), context.CancellationToken);
+            await WaitIfHeld(rpc, tag, givenUp, fate.Kind == Fate.Late ? fate.Until : null);
+        }
+
+        if (!isGivenUp)
+            _replies.Enqueue((rpc, (IMessage)reply));
+        return reply;
+    }
+
+    private static async Task Replay<TRequest, TResponse>(CallInvoker replays, string rpc, TRequest request)
+        where TRequest : class
+        where TResponse : class
+    {
+        var reply = (IMessage)Activator.CreateInstance<TResponse>();
+        var name = rpc.Split('/');
+        var method = new Method<TRequest, TResponse>(
+            MethodType.Unary,
+            name[0],
+            name[1],
+            Marshallers.Create(message => ((IMessage)message).ToByteArray(), bytes => (TRequest)((IMessage)request).Descriptor.Parser.ParseFrom(bytes)),
+            Marshallers.Create(message => ((IMessage)message).ToByteArray(), bytes => (TResponse)reply.Descriptor.Parser.ParseFrom(bytes)));
+        try
+        {
+            await replays.AsyncUnaryCall(method, null, new CallOptions(new Metadata { { ReplayHeader, "1" } }), request);
+        }
+        catch (RpcException)
+        {
+            // The backend may refuse it by now, as it would have then.
         }
     }
 
@@ -133,12 +192,13 @@ public sealed class ScriptedBackend : Interceptor
     }
 
     // A call is let go once the link says that the app gave it up, which may be well after the app has moved on.
-    private async Task WaitIfHeld(string rpc, string? tag, CancellationToken givenUp)
+    /// <param name="until">Holds the call until this ends, whether the rpc is held or not.</param>
+    private async Task WaitIfHeld(string rpc, string? tag, CancellationToken givenUp, Task? until = null)
     {
         HeldCall call;
         lock (_gate)
         {
-            if (!_holding.Contains(rpc))
+            if (until is null && !_holding.Contains(rpc))
                 return;
 
             call = new(tag, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
@@ -146,12 +206,15 @@ public sealed class ScriptedBackend : Interceptor
             _held[rpc].Add(call);
         }
 
-        await using var registration = givenUp.Register(() =>
+        void Let()
         {
             lock (_gate)
                 _held.GetValueOrDefault(rpc)?.Remove(call);
             call.Release.TrySetResult();
-        });
+        }
+
+        await using var registration = givenUp.Register(Let);
+        _ = until?.ContinueWith(_ => Let(), TaskScheduler.Default);
         await call.Release.Task;
     }
 
@@ -179,6 +242,32 @@ public sealed class ScriptedBackend : Interceptor
             }
         }
     }
+}
+
+/// <summary>What becomes of one call.</summary>
+public enum Fate
+{
+    /// <summary>The call is carried out and answered.</summary>
+    Answered,
+
+    /// <summary>The call is carried out, and its answer held back for a while.</summary>
+    Late,
+
+    /// <summary>The call is carried out only after a while, though the app may have given up on it by then.</summary>
+    Slow,
+
+    /// <summary>The call fails with a status before anything is done.</summary>
+    Failed,
+
+    /// <summary>The call is carried out, but the link drops before its answer is sent.</summary>
+    Lost,
+}
+
+/// <param name="Code">The status of a failed call.</param>
+/// <param name="Until">Ends when a late or slow call has waited long enough.</param>
+public sealed record CallFate(Fate Kind, StatusCode Code = StatusCode.OK, Task? Until = null)
+{
+    public static readonly CallFate None = new(Fate.Answered);
 }
 
 /// <summary>The rpcs that the app calls.</summary>

@@ -33,7 +33,11 @@ public sealed class SmallDisk : IDisposable
     }
 
     /// <summary>Gives back what <see cref="Fill"/> took.</summary>
-    public void Empty() => File.Delete(Filler);
+    /// <remarks>
+    /// Emptied, not deleted: a program that another test starts meanwhile may hold the open filler for a moment, and a
+    /// deleted file keeps its room for as long as it is held.
+    /// </remarks>
+    public void Empty() => File.WriteAllBytes(Filler, []);
 
     public void Dispose()
     {

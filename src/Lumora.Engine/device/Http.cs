@@ -16,11 +16,13 @@ public sealed class Http(HttpMessageHandler handler, Dispatcher dispatcher, Time
 {
     private readonly HttpClient _client = new(handler) { Timeout = Timeout.InfiniteTimeSpan };
 
-    public Task<HttpReply> GetAsync(string url)
+    /// <param name="givenUp">Ends the request as if its time had run out.</param>
+    public Task<HttpReply> GetAsync(string url, CancellationToken givenUp = default)
     {
         // The time starts with the request, not when a worker picks it up.
         var runOut = limit is { } length ? new CancellationTokenSource(length, clock ?? TimeProvider.System) : new();
-        return dispatcher.Track(Task.Run(() => FetchAsync(url, runOut)));
+        var ended = CancellationTokenSource.CreateLinkedTokenSource(runOut.Token, givenUp);
+        return dispatcher.Track(Task.Run(() => FetchAsync(url, runOut, ended)));
     }
 
     /// <summary>What is said of a request or a call whose time ran out.</summary>
@@ -29,24 +31,28 @@ public sealed class Http(HttpMessageHandler handler, Dispatcher dispatcher, Time
 
     public void Dispose() => _client.Dispose();
 
-    private async Task<HttpReply> FetchAsync(string url, CancellationTokenSource runOut)
+    private async Task<HttpReply> FetchAsync(string url, CancellationTokenSource runOut, CancellationTokenSource ended)
     {
-        using var _ = runOut;
         try
         {
-            using var response = await _client.GetAsync(url, runOut.Token);
-            var body = await response.Content.ReadAsByteArrayAsync(runOut.Token);
+            using var response = await _client.GetAsync(url, ended.Token);
+            var body = await response.Content.ReadAsByteArrayAsync(ended.Token);
             var error = response.IsSuccessStatusCode ? null : $"HTTP {(int)response.StatusCode} {response.ReasonPhrase}";
             return new HttpReply(body.Length > 0 ? body : null, error);
         }
-        catch (OperationCanceledException) when (runOut.IsCancellationRequested)
+        catch (OperationCanceledException) when (ended.IsCancellationRequested)
         {
-            return new HttpReply(null, NoAnswerWithin(limit!.Value));
+            return new HttpReply(null, limit is { } length ? NoAnswerWithin(length) : "The request was given up.");
         }
         catch (Exception error) when (error is HttpRequestException or IOException or OperationCanceledException
             or InvalidOperationException or UriFormatException or NotSupportedException)
         {
             return new HttpReply(null, error.Message);
+        }
+        finally
+        {
+            ended.Dispose();
+            runOut.Dispose();
         }
     }
 }

@@ -16,9 +16,12 @@ public sealed record BackendEndpoints(
 {
     /// <summary>A new connection pool for these hosts.</summary>
     /// <param name="refusals">Learns of each certificate that the check refuses.</param>
-    public SocketsHttpHandler CreateHandler(CertificateRefusals? refusals = null)
+    /// <param name="connectsForEachRequest">Whether each request goes out on a connection opened for it.</param>
+    public SocketsHttpHandler CreateHandler(CertificateRefusals? refusals = null, bool connectsForEachRequest = false)
     {
         var handler = new SocketsHttpHandler { UseProxy = Pinned is null };
+        if (connectsForEachRequest)
+            handler.PooledConnectionLifetime = TimeSpan.Zero;
         if (Pinned is not null)
         {
             // With its own trust store the check never reads the system's roots, which is also much quicker.

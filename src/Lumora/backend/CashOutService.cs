@@ -8,7 +8,9 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
 {
     private Balance.CashOutService.CashOutServiceClient _client = null!;
 
-    /// <summary>Asks for a payout or a donation. The backend decides the amount, and whether it is allowed.</summary>
+    /// <summary>
+    /// Asks for a payout or a donation, once: it is never sent again. The backend decides the amount, and whether it is allowed.
+    /// </summary>
     /// <param name="failCallBack">Hears that the backend refused it, or of any failure when there is no <paramref name="unconfirmedCallBack"/>.</param>
     /// <param name="unconfirmedCallBack">Hears of a failure after which the cash-out may still have been made, such as a lost answer.</param>
     public void CreateCashOut(
@@ -18,10 +20,8 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
         Action? banCallBack,
         Action<CallFailure>? unconfirmedCallBack = null)
     {
-        // The screen's model may change before a retry, which must ask for what the user confirmed.
-        var confirmed = cashOutModel with { };
         Backend.SendClassified(
-            () => Make(confirmed),
+            () => Make(cashOutModel),
             callback,
             failure =>
             {
@@ -30,12 +30,16 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
                 else
                     failCallBack?.Invoke(failure.Detail);
             },
-            banCallBack);
+            banCallBack,
+            retries: false);
     }
 
     /// <returns>The wait until the next cash-out, or null after a handled failure.</returns>
     public Task<RemainingTimeDto?> GetLeftCashoutTime() =>
         Backend.RequestAsync(() => _client.getRemainingTimeAsync(new TargetDto { AccessToken = Token }));
+
+    // A cash-out is never sent twice, so it must not go out on a link that dropped unseen, where it would only fail.
+    protected override bool ConnectsForEachCall => true;
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 

@@ -22,6 +22,8 @@ public sealed class LeaderboardService(BackendAccess backend) : ServiceWrapper(b
 
         async Task AskAsync()
         {
+            // The calls that the callbacks make are further steps of the same action.
+            using var _ = Backend.Limit.Enter();
             try
             {
                 var reply = await _tourClient.getCurrentAsync(Jwt);
@@ -30,7 +32,8 @@ public sealed class LeaderboardService(BackendAccess backend) : ServiceWrapper(b
             catch (RpcException error)
             {
                 Log.Error($"The current tournament is not known: {error.StatusCode}, {error.Status.Detail}");
-                errorCallback?.Invoke(error.Status.Detail);
+                if (errorCallback is not null)
+                    Backend.Limit.Outside(() => errorCallback(error.Status.Detail));
             }
         }
     }

@@ -16,16 +16,18 @@ public sealed class Locating : Component
     [Inject] private readonly AuthSettings _settings = null!;
     [Inject] private readonly BackendEndpoints _endpoints = null!;
     [Inject] private readonly Http _http = null!;
+    [Inject] private readonly CallLimit _limit = null!;
 
     private string _pageIp = "";
 
     /// <summary>The address that the echo service gave; null until it has given one.</summary>
     public string? Ip { get; private set; }
 
-    /// <summary>Asks the echo service. A failed lookup leaves <see cref="Ip"/> as it was.</summary>
+    /// <summary>Asks the echo service, within the time of the action under way. A failed lookup leaves <see cref="Ip"/> as it was.</summary>
     public async Task RefreshIp()
     {
-        var reply = await _http.GetAsync($"https://{_endpoints.EchoHost}/");
+        using var share = _limit.Enter();
+        var reply = await _http.GetAsync($"https://{_endpoints.EchoHost}/", share.Budget.Token);
         if (reply.Text is null)
             Log.Info("Download Data null");
         else if (IpData.Parse(reply.Text) is { } data)
@@ -52,7 +54,8 @@ public sealed class Locating : Component
 
     private async Task CheckPageAsync()
     {
-        var reply = await _http.GetAsync($"http://{_endpoints.CheckHost}/");
+        using var share = _limit.Enter();
+        var reply = await _http.GetAsync($"http://{_endpoints.CheckHost}/", share.Budget.Token);
         if (reply.Error is not null)
             Log.Info(reply.Error);
         else

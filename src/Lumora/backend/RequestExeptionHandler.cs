@@ -18,8 +18,10 @@ public sealed class RequestExeptionHandler(Log log)
             : failure.Status.Detail);
 
     /// <summary>Runs a call, and runs it once more if it failed as internal or unauthenticated.</summary>
+    /// <param name="retries">Whether the call may run once more: not for one that must reach the backend once at most.</param>
     /// <returns>The reply, or null after a failure that has been handled.</returns>
-    public async Task<T?> HandleRequest<T>(Func<Task<T>> task, Action<string>? errorCallBack = null, Action? banCallBack = null)
+    public async Task<T?> HandleRequest<T>(
+        Func<Task<T>> task, Action<string>? errorCallBack = null, Action? banCallBack = null, bool retries = true)
         where T : class
     {
         Status failure;
@@ -34,11 +36,11 @@ public sealed class RequestExeptionHandler(Log log)
 
         LogFailure(failure);
         log.Error(failure.StatusCode.ToString());
-        var isRetried = failure.StatusCode is StatusCode.Internal or StatusCode.Unauthenticated;
-        if (isRetried && await RetryAsync(task) is { } reply)
+        var isRetriedCode = failure.StatusCode is StatusCode.Internal or StatusCode.Unauthenticated;
+        if (isRetriedCode && retries && await RetryAsync(task) is { } reply)
             return reply;
 
-        if (!isRetried && failure.Detail == BanDetail)
+        if (!isRetriedCode && failure.Detail == BanDetail)
             banCallBack?.Invoke();
         else
             errorCallBack?.Invoke(failure.Detail);

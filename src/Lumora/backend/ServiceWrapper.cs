@@ -18,12 +18,15 @@ public abstract class ServiceWrapper(BackendAccess backend, string host) : IGRPC
 
     protected string Token => Backend.Token;
 
+    /// <summary>Whether each call goes out on a connection opened for it, which cannot have dropped unseen before.</summary>
+    protected virtual bool ConnectsForEachCall => false;
+
     protected Log Log => Backend.Log;
 
     public void Init()
     {
         var replaced = _channel;
-        _channel = Backend.Open(host);
+        _channel = Backend.Open(host, ConnectsForEachCall);
         BuildClients(_channel.Calls);
         replaced?.Retire();
     }

@@ -20,17 +20,22 @@ public sealed class DeviceTests : EngineTest
         async Task Fetch() => reply = await http.GetAsync(url);
     }
 
-    [Fact]
-    public void A_request_without_an_answer_ends_once_its_time_is_up()
+    [Theory]
+    [InlineData(20, false)]
+    [InlineData(5, true)]
+    public void A_request_without_an_answer_ends_once_its_time_is_up_or_it_is_given_up(int seconds, bool isGivenUp)
     {
         using var http = new Http(new StatusFromPath(), Stage.Dispatcher, TimeSpan.FromSeconds(20), Clock);
+        using var givenUp = new CancellationTokenSource();
         HttpReply? reply = null;
         Fetch().Forget(Stage.Log);
-        Clock.Advance(TimeSpan.FromSeconds(20));
+        Clock.Advance(TimeSpan.FromSeconds(seconds));
+        if (isGivenUp)
+            givenUp.Cancel();
         Settle();
         Assert.Equal((null, "No answer came within 20 s."), (reply!.Text, reply.Error));
 
-        async Task Fetch() => reply = await http.GetAsync("http://host/silent");
+        async Task Fetch() => reply = await http.GetAsync("http://host/silent", givenUp.Token);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class BalanceRefreshTests : IDisposable
         Assert.Equal([request], _app.Backend.Requests<RequestGetBalanceDto>(Rpc.Balance));
 
         _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.Balance);
+        _app.Backend.Fail(Rpc.Balance, StatusCode.Unknown);
         _app.Advance(14.9);
         Assert.Equal(1, _app.Backend.Count(Rpc.Balance));
         _app.Advance(2);
@@ -160,6 +160,41 @@ public sealed class BalanceRefreshTests : IDisposable
 
         Refresh(new() { BalanceVorns = 100 });
         Assert.Contains("60 Vorns!", _app.Texts);
+    }
+
+    [Theory]
+    [InlineData(400, "1000", "1000", "400")]
+    [InlineData(400, "400", "100")]
+    [InlineData(300, "1500", "300", "200")]
+    [InlineData(700, "1000", "cash-out 700", "100")]
+    [InlineData(1500, "held 1000", "1500", "release")]
+    public void After_a_cash_out_that_was_not_confirmed_each_refresh_may_lower_the_balance_until_one_has_or_one_is_confirmed(
+        int shown, params string[] steps)
+    {
+        _app.Player.DoubtBalance();
+        foreach (var step in steps.Select(step => step.Split(' ')))
+        {
+            switch (step)
+            {
+                case ["cash-out", var balance]:
+                    _app.Player.SetBalanceDto(new UserBalanceDto { BalanceVorns = int.Parse(balance) });
+                    break;
+                case ["held", var balance]:
+                    _app.Backend.Hold(Rpc.Balance);
+                    Refresh(new() { BalanceVorns = int.Parse(balance) });
+                    _app.Backend.StopHolding(Rpc.Balance);
+                    break;
+                case ["release"]:
+                    _app.Backend.ReleaseOne(Rpc.Balance);
+                    _app.Settle();
+                    break;
+                case [var balance]:
+                    Refresh(new() { BalanceVorns = int.Parse(balance) });
+                    break;
+            }
+        }
+
+        Assert.Equal(shown, Shown);
     }
 
     [Theory]

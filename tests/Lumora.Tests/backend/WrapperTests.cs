@@ -15,10 +15,11 @@ public sealed class WrapperTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     [Theory]
-    [InlineData(StatusCode.Internal, "Broken.", 2, "Broken.")]
-    [InlineData(StatusCode.PermissionDenied, Scripting.BanDetail, 1, "banned")]
-    public void A_failed_cash_out_calls_one_callback_and_a_retry_asks_for_the_same(
-        StatusCode code, string detail, int calls, string callback)
+    [InlineData(StatusCode.Internal, "Broken.", "Broken.")]
+    [InlineData(StatusCode.Unauthenticated, "Expired.", "Expired.")]
+    [InlineData(StatusCode.Unavailable, "Down.", "Down.")]
+    [InlineData(StatusCode.PermissionDenied, Scripting.BanDetail, "banned")]
+    public void A_failed_cash_out_calls_one_callback_and_is_never_sent_again(StatusCode code, string detail, string callback)
     {
         _app.Backend.Fail(Rpc.CashOut, code, detail);
         var model = new CashOutModel { Email = "a@b.example", CashOutType = CashOutType.Amazon, Donate = true, DonateMethod = 3 };
@@ -36,7 +37,7 @@ public sealed class WrapperTests : IDisposable
             Donate = true,
             DonateMethod = 3,
         };
-        Assert.Equal(Enumerable.Repeat(request, calls), _app.Backend.Requests<Balance.CashOutMake>(Rpc.CashOut));
+        Assert.Equal([request], _app.Backend.Requests<Balance.CashOutMake>(Rpc.CashOut));
         Assert.Equal([callback], _callbacks);
     }
 

@@ -141,6 +141,29 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
         AssertQuitsCleanly(again);
     }
 
+    [Theory]
+    [InlineData("sandbox.db-wal", FileObstacle.Link)]
+    [InlineData("sandbox.db-journal", FileObstacle.Pipe)]
+    [UnsupportedOSPlatform("windows")]
+    public void Through_a_link_at_the_database_its_journals_are_looked_at_beside_the_file_that_it_names(
+        string journal, FileObstacle obstacle)
+    {
+        // The database keeps its journals beside the file that the link names; beside the link there is nothing to see.
+        var synced = Directory.CreateDirectory(Path.Combine(Folder, "synced")).FullName;
+        var named = Path.Combine(synced, "sandbox.db");
+        var beside = Path.Combine(synced, journal);
+        File.WriteAllBytes(named, []);
+        File.WriteAllBytes(beside, []);
+        Directory.CreateDirectory(DataDirectory);
+        File.CreateSymbolicLink(Path.Combine(DataDirectory, "sandbox.db"), named);
+
+        // A link at the journal then leads to a plain file, which SQLite still would not open through it.
+        FileObstacles.Put(obstacle, beside, Path.Combine(Folder, "elsewhere"));
+
+        // Without a display no window can open, so a refusal shows that the start stopped before its window.
+        AssertRefused(new RealProgram(null, OwnData), beside);
+    }
+
     private Dictionary<string, string> Contents() =>
         Directory.GetFileSystemEntries(DataDirectory, "*", SearchOption.AllDirectories).ToDictionary(
             entry => Path.GetRelativePath(DataDirectory, entry),

@@ -69,7 +69,8 @@ public sealed class CashoutEmailController(CashoutEmailView view) : Component
     public void FailedTickedCreated(string detail, CashOutModel confirmed) => Report(CashoutStatus.Failed, confirmed, detail);
 
     /// <summary>
-    /// The answer was lost or unclear, so the cash-out may have been made: the balance is taken from the backend as it stands.
+    /// The answer was lost or unclear, so the cash-out may have been made: the balance follows the backend's from the next
+    /// refresh on, even down, until one has lowered it.
     /// </summary>
     public void NotConfirmed(CallFailure failure, CashOutModel confirmed)
     {

@@ -1,4 +1,5 @@
 using Balance;
+using Lumora.GRPCServices;
 using Lumora.Utils;
 using BalanceService = Lumora.GRPCServices.BalanceService;
 
@@ -18,6 +19,7 @@ public sealed class PickerWheel(
 
     private readonly List<int> _nonZeroChancesIndices = [];
     [Inject] private readonly BalanceService _balanceService = null!;
+    [Inject] private readonly CallLimit _limit = null!;
 
     private Random _random = null!;
     private Label _spinBtText = null!;
@@ -38,6 +40,9 @@ public sealed class PickerWheel(
     private SpinTheWheelEntry? _grant;
     private SpinTheWheelPrizesDto? _table;
     private int? _paidSpinId;
+
+    // The time of the show's two calls, one after the other: the user waits for both as for one.
+    private CallLimit.Budget? _asking;
 
     public event Action<WheelState>? StateChanged;
 
@@ -133,15 +138,20 @@ public sealed class PickerWheel(
         Offer(WheelState.Asking);
 
         var giveUp = WhileAsking<string>(GiveUp);
-        _balanceService.MakeSpinOnTheWheel(
-            WhileAsking<SpinTheWheelEntry>(MakeSpinForWheel),
-            WhileAsking<string>(FailMakeSpinForWheel),
-            () => giveUp(RequestExeptionHandler.BanDetail));
+        _asking = _limit.Begin();
+        using (_asking.Within())
+        {
+            _balanceService.MakeSpinOnTheWheel(
+                WhileAsking<SpinTheWheelEntry>(MakeSpinForWheel),
+                WhileAsking<string>(FailMakeSpinForWheel),
+                () => giveUp(RequestExeptionHandler.BanDetail));
+        }
     }
 
     // A wheel that turns runs on to its prize, but nothing could resume a paused one.
     protected override void OnDisable()
     {
+        EndAsking();
         if (_rotation == WheelState.Paused)
             Stage.Tweens.Kill(wheelCircle);
     }
@@ -291,7 +301,15 @@ public sealed class PickerWheel(
     private void Offer(WheelState offer)
     {
         _offer = offer;
+        if (offer != WheelState.Asking)
+            EndAsking();
         Show();
+    }
+
+    private void EndAsking()
+    {
+        _asking?.End();
+        _asking = null;
     }
 
     private void Rotate(WheelState? rotation)

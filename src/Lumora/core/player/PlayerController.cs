@@ -28,7 +28,7 @@ public sealed class PlayerController
     /// <summary>How many cash-outs have ended with a reply or a lost one. A balance asked for under an older count is stale.</summary>
     public int CashOutCount { get; private set; }
 
-    /// <summary>Whether a cash-out may have been made without its reply, so that the next balance is taken even if lower.</summary>
+    /// <summary>Whether a cash-out may have been made without its reply, so that a balance asked for since is taken even if lower.</summary>
     public bool IsBalanceInDoubt { get; private set; }
 
     public int GetVorns() => Vorns.CurrentValue;
@@ -56,13 +56,15 @@ public sealed class PlayerController
     /// <summary>Takes a name that the backend has saved, so that the screens that show it need no new login.</summary>
     public void SetUserName(string name) => _model.SetUserName(name);
 
-    /// <summary>Takes the balance that a cash-out has left.</summary>
+    /// <summary>Takes the balance that a cash-out has left, which ends any doubt about an earlier one.</summary>
     public void SetBalanceDto(Balance.UserBalanceDto userBalanceDto)
     {
         CashOutCount++;
+        IsBalanceInDoubt = false;
         SetVorns(userBalanceDto.BalanceVorns);
     }
 
+    /// <summary>A cash-out ended without its reply: the backend may make it at any time, even after it has said otherwise.</summary>
     public void DoubtBalance()
     {
         CashOutCount++;
@@ -70,14 +72,15 @@ public sealed class PlayerController
     }
 
     /// <summary>
-    /// Ends the doubt with a balance asked for after it arose, and takes that balance where it is lower than the shown one.
+    /// Takes a balance asked for since the doubt arose where it is lower than the shown one, which ends the doubt.
+    /// One that is not lower says only that the cash-out has not been made yet.
     /// </summary>
     /// <returns>Whether the balance was lowered; when it was not, a rise is the refresh's to take as ever.</returns>
     public bool SettleDoubt(int balance)
     {
-        IsBalanceInDoubt = false;
         if (balance >= GetVorns())
             return false;
+        IsBalanceInDoubt = false;
         SetVorns(balance);
         return true;
     }

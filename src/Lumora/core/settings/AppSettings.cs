@@ -126,7 +126,10 @@ public sealed class BackendSettings
 
     public const int LongestCallDeadline = 3600;
 
-    /// <summary>How long a call may wait for its answer before it fails as if the backend were out of reach.</summary>
+    /// <summary>
+    /// How long the calls of one action may wait for their answers, retries and all, before they fail as if the backend
+    /// were out of reach.
+    /// </summary>
     public int CallDeadlineSeconds { get; set; } = 20;
 
     [JsonIgnore]

@@ -21,6 +21,7 @@ public sealed class LoadingController(LoadingView view) : Component
     [Inject] private readonly AuthSettings _settings = null!;
     [Inject] private readonly BackendEndpoints _endpoints = null!;
     [Inject] private readonly CertificateRefusals _refusals = null!;
+    [Inject] private readonly CallLimit _limit = null!;
     [Inject] private readonly IProductAnalyticsSdk _analytics = null!;
     [Inject] private readonly IPushSdk _push = null!;
 
@@ -47,6 +48,9 @@ public sealed class LoadingController(LoadingView view) : Component
     {
         var timeLogger = new LoadingControllerTimeLogger(Stage, _analytics);
         timeLogger.Start();
+
+        // The user waits for the whole sequence: the lookup and the logins share one time.
+        using var wait = _limit.Enter();
 
         var ip = _settings.HardcodeIP.Trim();
         if (!_settings.UseHardcodeIP)
@@ -83,6 +87,8 @@ public sealed class LoadingController(LoadingView view) : Component
                 : (StartupFailure.SignInFailed, "");
         }
 
+        // What home asks for once shown is no longer part of the start.
+        wait.Dispose();
         _playerController.SetProfileData(profile);
         timeLogger.Log("set_profile");
         _appInitializingModule.Init();

@@ -175,7 +175,7 @@ public sealed class TransactionHistoryTests : IDisposable
     public void A_failed_first_page_is_told_and_asked_for_again_at_the_next_show(string detail)
     {
         _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.History, StatusCode.Unavailable, detail, times: 1);
+        _app.Backend.Fail(Rpc.History, StatusCode.Unknown, detail, times: 1);
         Open();
         Assert.Equal([Failed], Notes);
         Assert.Contains("error = " + detail, _app.Log.Lines);
@@ -199,7 +199,7 @@ public sealed class TransactionHistoryTests : IDisposable
         if (isEmpty)
             _app.Backend.Answer(Rpc.History, new BalanceGetDto());
         else
-            _app.Backend.Fail(Rpc.History);
+            _app.Backend.Fail(Rpc.History, StatusCode.Unknown);
         Scroll();
         Scroll();
         Assert.Equal([Failed], Notes);

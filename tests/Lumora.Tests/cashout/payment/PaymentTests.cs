@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Balance;
 using Grpc.Core;
+using Grpc.Net.Client;
 using Lumora.DI.Signals;
 using Lumora.Enumerations;
 using Lumora.Scripts.UI.AnimationUI;
@@ -9,6 +10,8 @@ using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.Utils;
 using R3;
+using BackendEndpoints = Lumora.GRPCServices.BackendEndpoints;
+using BalanceService = Lumora.GRPCServices.BalanceService;
 
 namespace Lumora.Tests.CashOut;
 
@@ -28,6 +31,8 @@ public sealed class PaymentTests : IDisposable
     private IEnumerable<string> Notes => _app.Texts.Intersect([Invalid, Differs, Sending, Failed, NotConfirmed]);
 
     private IEnumerable<string> CashOutEvents => _app.Events.Where(line => line.Contains("cashout"));
+
+    private string HomeBalance => _app.Find<CounterUI>().Node.FindAll<Label>().First().Text;
 
     public void Dispose() => _app.Dispose();
 
@@ -225,10 +230,14 @@ public sealed class PaymentTests : IDisposable
         Assert.Equal((128_450, false), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
         _app.SavePicture("screen-payment-failed");
 
+        // The failed form keeps the amount that it sent; the next one shows the balance as it now is.
+        _app.Earn(10_000);
+        Assert.Contains("$1.28", _app.Texts);
         _app.Backend.Restore(Rpc.CashOut);
         _app.Press("Back");
         Choose("PayPal");
         Assert.Empty(Notes);
+        Assert.Contains("$1.38", _app.Texts);
         Confirm();
         Assert.True(_app.Shows<CashoutSuccessView>());
     }
@@ -237,9 +246,10 @@ public sealed class PaymentTests : IDisposable
     [InlineData("lost", true, CashoutEmailView.NoAnswer)]
     [InlineData("never answered", true, CashoutEmailView.NoAnswer)]
     [InlineData("unreachable", false, CashoutEmailView.NoAnswer)]
+    [InlineData("cancelled", false, CashoutEmailView.NoAnswer)]
     [InlineData("internal error", false, CashoutEmailView.UnclearAnswer)]
     [InlineData("unknown error", false, CashoutEmailView.UnclearAnswer)]
-    [InlineData("lost, then an unknown error", true, CashoutEmailView.UnclearAnswer)]
+    [InlineData("lost, where a second sending would meet an unknown error", true, CashoutEmailView.NoAnswer)]
     public void A_cash_out_whose_answer_did_not_come_is_not_confirmed_and_the_balance_is_then_what_the_backend_says(
         string trouble, bool isMade, string advice)
     {
@@ -249,6 +259,7 @@ public sealed class PaymentTests : IDisposable
             case "lost": _app.Backend.Lose(Rpc.CashOut); break;
             case "never answered": _app.Backend.Hold(Rpc.CashOut); break;
             case "unreachable": _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable); break;
+            case "cancelled": _app.Backend.Fail(Rpc.CashOut, StatusCode.Cancelled); break;
             case "internal error": _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal); break;
             case "unknown error": _app.Backend.Answer(Rpc.CashOut, _ => throw new InvalidOperationException("Full.")); break;
             default: LoseOnceThenFail(); break;
@@ -269,10 +280,55 @@ public sealed class PaymentTests : IDisposable
         _app.SavePicture(advice == CashoutEmailView.NoAnswer ? "screen-payment-not-confirmed" : "screen-payment-unclear");
 
         _app.Press("Back");
-        _app.Advance(Lumora.GRPCServices.BalanceService.TimeUpdateBalance);
+        _app.Advance(BalanceService.TimeUpdateBalance);
         Assert.Equal(isMade ? 0 : 128_450, _app.Player.GetVorns());
-        Assert.Equal(isMade ? "0" : "128,450", _app.Find<CounterUI>().Node.FindAll<Label>().First().Text);
+        Assert.Equal(isMade ? "0" : "128,450", HomeBalance);
         Assert.Null(_app.Popup);
+    }
+
+    [Theory]
+    [InlineData("never answered")]
+    [InlineData("lost")]
+    public void A_cash_out_that_the_backend_makes_after_the_app_gave_up_shows_at_the_first_refresh_after_it(string trouble)
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Answer(Rpc.CashOut, new UserBalanceDto());
+        if (trouble == "lost")
+            _app.Backend.Lose(Rpc.CashOut);
+        else
+            _app.Backend.Hold(Rpc.CashOut);
+        Choose("PayPal");
+        Confirm();
+        _app.OutwaitHeldCalls();
+        Assert.Equal([NotConfirmed], Notes);
+
+        _app.Press("Back");
+        _app.Advance(BalanceService.TimeUpdateBalance);
+        Assert.Equal("128,450", HomeBalance);
+
+        MakeTheCashOutOnTheBackend();
+        Assert.Equal(0, _app.LedgerBalance);
+        _app.Advance(BalanceService.TimeUpdateBalance);
+        Assert.Equal(("0", null), (HomeBalance, _app.Popup));
+    }
+
+    [Fact]
+    public void A_balance_asked_for_before_a_cash_out_that_was_not_confirmed_changes_nothing_when_it_comes_after()
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Hold(Rpc.Balance);
+        _app.RefreshBalance();
+        _app.Backend.StopHolding(Rpc.Balance);
+        _app.Earn(1_000);
+        _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable);
+        Choose("PayPal");
+        Confirm();
+        Assert.Equal([NotConfirmed], Notes);
+
+        _app.Backend.ReleaseOne(Rpc.Balance);
+        _app.Settle();
+
+        Assert.Equal((129_450, 129_450L), (_app.Player.GetVorns(), _app.LedgerBalance));
     }
 
     [Fact]
@@ -294,14 +350,12 @@ public sealed class PaymentTests : IDisposable
     [InlineData("PayPal", "Red Cross", false)]
     [InlineData("Red Cross", "PayPal", true)]
     [InlineData("PayPal", null, false)]
-    public void A_late_retry_and_its_success_screen_use_the_confirmed_choice(string confirmed, string? chosenSince, bool donate)
+    public void A_late_reply_and_its_success_screen_use_the_confirmed_choice(string confirmed, string? chosenSince, bool donate)
     {
-        _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal, times: 1);
         ConfirmAndLeaveBeforeTheReply(confirmed, chosenSince);
 
-        var sent = _app.Backend.Requests<CashOutMake>(Rpc.CashOut);
-        Assert.Equal([sent[0], sent[0]], sent);
+        var sent = Assert.Single(_app.Backend.Requests<CashOutMake>(Rpc.CashOut));
+        Assert.Equal(donate, sent.Donate);
         Assert.Equal((!donate, donate), (_app.Shows<CashoutSuccessView>(), _app.Shows<CashoutSuccessDonateView>()));
         Assert.Equal((0, !donate), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
     }
@@ -344,6 +398,18 @@ public sealed class PaymentTests : IDisposable
         _app.Fill("Address", first);
         _app.Fill("Address again", second);
         _app.Press("Confirm");
+    }
+
+    // The backend carries out, late, the request that its scripted answer held back.
+    private void MakeTheCashOutOnTheBackend()
+    {
+        var request = _app.Backend.Requests<CashOutMake>(Rpc.CashOut)[^1];
+        _app.Backend.Restore(Rpc.CashOut);
+        _app.Backend.StopHolding(Rpc.CashOut);
+        var host = _app.Sandbox.Host;
+        var endpoints = new BackendEndpoints(host, host, host, host, host, _app.Sandbox.Certificate);
+        using var channel = GrpcChannel.ForAddress($"https://{host}", new() { HttpHandler = endpoints.CreateHandler() });
+        Task.Run(() => new Balance.CashOutService.CashOutServiceClient(channel).makeAsync(request).ResponseAsync).Wait();
     }
 
     private void ConfirmAndLeaveBeforeTheReply(string confirmed, string? chosenSince)

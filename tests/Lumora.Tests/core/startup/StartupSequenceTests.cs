@@ -47,7 +47,7 @@ public sealed class StartupSequenceTests
     }
 
     [Theory]
-    [InlineData(StatusCode.Unavailable, 2, NoConnection)]
+    [InlineData(StatusCode.Unavailable, 4, NoConnection)]
     [InlineData(StatusCode.PermissionDenied, 2, SignInFailed)]
     [InlineData(StatusCode.Internal, 4, SignInFailed)]
     public void Two_failed_logins_stop_the_start_up(StatusCode code, int calls, string reason)
@@ -63,10 +63,10 @@ public sealed class StartupSequenceTests
     {
         using var app = TestApp.StartTroubled(it => it.Backend.Hold(Rpc.Login));
         app.OutwaitHeldCalls();
-        app.OutwaitHeldCalls();
 
+        // The start is one wait, so once its time has run out the second login is not sent.
         AssertStopped(app, NoConnection);
-        Assert.Equal(2, app.Logins.Count);
+        Assert.Single(app.Logins);
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class ProfileTests
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
-        app.Backend.Fail(Rpc.ProfileStatus, times: 1);
+        app.Backend.Fail(Rpc.ProfileStatus, StatusCode.Unknown, times: 1);
         app.GoTo(AppStates.UserProfile);
         Complete(app);
 
@@ -367,7 +367,7 @@ public sealed class ProfileTests
     {
         using var app = Open(new Profile { Name = "Sam" });
         app.Log.AllowHandledErrors();
-        app.Backend.Fail(Rpc.SetField, times: 2);
+        app.Backend.Fail(Rpc.SetField, StatusCode.Unknown, times: 2);
         Enter(app, Name, "Alex");
         Assert.True(app.Shows(NameNotSaved));
         app.SavePicture("screen-profile-name-unsaved");

@@ -45,7 +45,7 @@ public sealed class ReferralTests
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
-        app.Backend.Fail(Rpc.ReferralCode, times: 1);
+        app.Backend.Fail(Rpc.ReferralCode, StatusCode.Unknown, times: 1);
         app.GoTo(AppStates.ReferralCopyCode);
         Assert.True(app.Shows("Couldn’t load your code") && app.Shows("–"));
         Assert.False(app.Shows("· · ·"));

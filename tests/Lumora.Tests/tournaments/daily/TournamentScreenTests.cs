@@ -225,7 +225,7 @@ public sealed class TournamentScreenTests : IDisposable
     public void A_failure_of_an_earlier_show_leaves_a_later_board_alone()
     {
         _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.Top, times: 1);
+        _app.Backend.Fail(Rpc.Top, StatusCode.Unknown, times: 1);
         _app.Backend.Hold(Rpc.Top);
         Open();
         _app.Press("Back");

@@ -1,3 +1,4 @@
+using Grpc.Core;
 using Lumora.Orvane.TournamentsModule;
 using static Lumora.Tests.Tournaments.SeasonApp;
 
@@ -77,7 +78,7 @@ public sealed class SeasonWalkTests
         using var app = StartAfterAWin();
         app.Log.AllowHandledErrors();
         app.PressAndWait("Check your rank");
-        app.Backend.Fail(SeasonRpc.Prizes, times: 1);
+        app.Backend.Fail(SeasonRpc.Prizes, StatusCode.Unknown, times: 1);
         app.PressAndWait("Collect");
         Assert.Equal([50, 51], app.OpenPopups);
 

@@ -76,6 +76,8 @@ public sealed class Client(BackendAccess backend, AuthenticationService authenti
     /// <summary>The tournament that is running or, between two tournaments, the one that ran last.</summary>
     public async Task<Tournament?> GetCurrentTournamentRequest()
     {
+        // Its calls, one after another, are one question.
+        using var _ = backend.Limit.Enter();
         var reply = await backend.RequestAsync(() => _tournamentServiceClient.getCurrentAsync(Jwt));
         var settings = await backend.RequestAsync(
             () => _tournamentMainSettingsService.getAsync(new() { AccessToken = Token, Key = StartLevelKey }));
@@ -169,7 +171,8 @@ public sealed class Client(BackendAccess backend, AuthenticationService authenti
 
     public void CreateCashOut(Action<Balance.UserBalanceDto>? callback, string email) => backend.Send(
         () => _cashOutServiceClient.makeAsync(new() { AccessToken = Token, Email = email, Method = (int)CashOutType.PayPal }),
-        callback);
+        callback,
+        retries: false);
 
     public Task<Balance.ResponseTicketDto?> GetRealMoneyTickets() =>
         backend.RequestAsync(() => _ticketServiceClient.getAsync(new() { TargetId = UserId, AccessToken = Token }));

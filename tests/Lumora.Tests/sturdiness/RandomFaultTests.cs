@@ -1,0 +1,341 @@
+using Google.Protobuf;
+using Google.Protobuf.Reflection;
+using Grpc.Core;
+using Grpc.Net.Client;
+using Lumora.GRPCServices;
+using Lumora.Tests.Backend;
+using R3;
+using Xunit.Sdk;
+
+namespace Lumora.Tests.Sturdiness;
+
+/// <summary>
+/// Uses every screen while each call, at random, is answered, comes late, fails with any status or loses its link, and
+/// checks what the user must be able to trust through it all. <c>LUMORA_FAULT_SEED</c> runs another seed.
+/// </summary>
+public sealed class RandomFaultTests
+{
+    private const int Actions = 600;
+
+    // How long a late or slow call may take, in seconds: well past the deadline.
+    private const int LongestDelay = 45;
+
+    // What the user may wait for after one action, beyond the deadline of a call.
+    private const double Slack = 5;
+
+    private static readonly string[] Waits =
+    [
+        "Getting the wheel ready…", "Checking when you can cash out…", "Sending your request…", "Claiming your prize…",
+        "Loading…",
+    ];
+
+    // Words that say that a call went through, each with that call, and whether they tell of a lasting state, which
+    // shows again without a new answer.
+    private static readonly (string Words, string Rpc, bool Lasts)[] Successes =
+    [
+        ("Cash-out requested", Rpc.CashOut, false),
+        ("Thank you!", Rpc.CashOut, false),
+        ("You have successfully become a referral", Rpc.SetReferrer, true),
+        ("You’ve won", Rpc.ReceivePrize, false),
+        ("You’ve earned", Rpc.Balance, false),
+    ];
+
+    private static readonly string[] Scraps = ["LUM4100", "LUM", "04231990", "10115", "Sam"];
+
+    // What a user sets out to do, a step at a time: a caption to press (the first of several that can be; after "?", only
+    // if one can be), time to pass ("wait"), a day away, so that a cash-out is allowed again ("day"), points from a partner
+    // ("credit"), both addresses ("addresses") or a field to
+    // fill ("Caption=text").
+    private static readonly string[][] Errands =
+    [
+        ["day", "credit", "wait", "Cash out", "wait", "Choose a payout", "PayPal|Amazon|Donate", "?Red Cross|World Vision", "addresses", "Confirm", "wait"],
+        ["day", "credit", "wait", "Cash out", "wait", "Choose a payout", "PayPal|Amazon|Donate", "?Red Cross|World Vision", "addresses", "Confirm", "wait"],
+        ["Spin the wheel", "wait", "Spin", "wait", "wait", "Continue|Watch another video", "wait"],
+        ["Refer friends", "Enter a friend’s code", "Code=LUM4100", "Send code", "wait"],
+        [
+            "Settings", "Profile", "Gender", "Other", "E-mail address=sam@example.com", "Birthday (month, day, year)=04231990",
+            "Zip code=10115", "wait", "Claim bonus", "wait",
+        ],
+        ["Daily", "wait", "Back"],
+        ["Settings", "History", "wait", "Back"],
+        ["Watch video", "wait", "wait"],
+    ];
+
+    private static readonly StatusCode[] Statuses = [.. Enum.GetValues<StatusCode>().Where(code => code != StatusCode.OK)];
+
+    [Fact]
+    public void Late_failed_and_lost_calls_leave_the_balance_the_words_and_the_way_home_true()
+    {
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("LUMORA_FAULT_SEED"), out var chosen) ? chosen : 7;
+        try
+        {
+            new Run(seed).Through(Actions);
+        }
+        catch (Exception failure) when (failure is not XunitException { Message: var message } || !message.StartsWith("Seed"))
+        {
+            throw new XunitException($"Seed {seed} (LUMORA_FAULT_SEED={seed} runs it again): {failure.Message}", failure);
+        }
+    }
+
+    private sealed class Run(int seed)
+    {
+        private readonly Random _random = new(seed);
+        private readonly Dictionary<string, int> _callsSoFar = [];
+        private readonly Dictionary<string, double> _waitingSince = [];
+        private readonly Dictionary<string, int> _successesShown = [];
+        private readonly HashSet<string> _shownBefore = [];
+        private readonly List<string> _untrue = [];
+        private readonly Lock _gate = new();
+        private readonly Queue<string> _errand = [];
+        private readonly List<(double At, TaskCompletionSource Due)> _dues = [];
+        private bool _isDisturbed = true;
+        private double _now;
+
+        public void Through(int actions)
+        {
+            using var app = TestApp.StartTroubled();
+            using var watch = app.Player.Vorns.Subscribe(vorns =>
+            {
+                if (!SentBalances(app).Contains(vorns))
+                    _untrue.Add($"The balance showed {vorns:n0}, which the backend never sent.");
+            });
+            var host = app.Sandbox.Host;
+            var sandbox = new BackendEndpoints(host, host, host, host, host, app.Sandbox.Certificate);
+            using var replays = GrpcChannel.ForAddress($"https://{host}", new() { HttpHandler = sandbox.CreateHandler() });
+            app.Backend.Disturb(Decide, replays.CreateCallInvoker());
+            for (var action = 1; action <= actions; action++)
+            {
+                Act(app);
+                Check(app, $"after action {action}");
+                if (action % 50 == 0)
+                    Calm(app, $"after action {action}");
+            }
+
+
+            // The run proves little unless it got as far as the calls that move points.
+            Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetReferrer], rpc => Assert.Contains(rpc, app.Backend.Calls));
+        }
+
+        // Once the faults stop and a refresh has answered, the balance is the backend's.
+        private void Calm(TestApp app, string when)
+        {
+            lock (_gate)
+                _isDisturbed = false;
+            Pass(app, LongestDelay);
+            app.FindTheWayHome();
+            app.RefreshBalance();
+            app.FindTheWayHome();
+            Check(app, when);
+            Assert.True(
+                app.LedgerBalance == app.Player.GetVorns(),
+                $"{when}: the backend holds {app.LedgerBalance:n0} Vorns, but home shows {app.Player.GetVorns():n0}.");
+            lock (_gate)
+                _isDisturbed = true;
+        }
+
+        private CallFate Decide(string rpc)
+        {
+            lock (_gate)
+            {
+                if (!_isDisturbed)
+                    return CallFate.None;
+
+                // Each call's fate follows from the seed, the rpc and how many of its calls came before, and not from the
+                // order in which calls of several rpcs happen to arrive.
+                var count = _callsSoFar[rpc] = _callsSoFar.GetValueOrDefault(rpc) + 1;
+                var random = new Random(HashCode.Combine(seed, StableHash(rpc), count));
+                return random.Next(100) switch
+                {
+                    < 40 => CallFate.None,
+                    < 55 => new(Fate.Late, Until: After(random.Next(1, LongestDelay))),
+                    < 70 => new(Fate.Slow, Until: After(random.Next(1, LongestDelay))),
+                    < 85 => new(Fate.Failed, Statuses[random.Next(Statuses.Length)]),
+                    _ => new(Fate.Lost),
+                };
+            }
+        }
+
+        // Mostly the next step of an errand, with now and then something else between two steps.
+        // A task that ends once the app's clock has moved on by that many seconds. Asked for while the app settles, when the
+        // clock stands still.
+        private Task After(int seconds)
+        {
+            var due = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+            _dues.Add((_now + seconds, due));
+            return due.Task;
+        }
+
+        private void Act(TestApp app)
+        {
+            switch (_random.Next(100))
+            {
+                case < 60:
+                case < 85 when _errand.Count > 0:
+                    TakeNextStep(app);
+                    break;
+                case < 72: PressSomething(app); break;
+                case < 75: FillInAddresses(app); break;
+                case < 77: app.Type(Pick(Scraps)); break;
+                case < 83: app.PressKey(Pick([Key.Enter, Key.Escape, Key.Tab])); break;
+                case < 94: Pass(app, _random.Next(1, 26)); break;
+                case < 98: app.Credit(_random.Next(3, 16) * 100); break;
+                default: app.FindTheWayHome(); break;
+            }
+        }
+
+        private void TakeNextStep(TestApp app)
+        {
+            // Every errand starts from the home screen, and one that meets a screen where its next step cannot be taken
+            // is given up.
+            if (_errand.Count == 0)
+            {
+                app.FindTheWayHome();
+                Array.ForEach(Pick(Errands), _errand.Enqueue);
+            }
+
+            var step = _errand.Dequeue();
+            if (step == "wait")
+                WaitOut(app);
+            else if (step == "day")
+                app.Minimize(TimeSpan.FromDays(1));
+            else if (step == "credit")
+                app.Credit(1_500);
+            else if (step == "addresses")
+                FillInAddresses(app);
+            else if (step.Split('=') is [var field, var text])
+            {
+                if (app.CanPress(field))
+                    app.Fill(field, text);
+                else if (Reachable<TextField>(app) is [var only])
+                {
+                    app.Click(only.Node);
+                    app.Type(text);
+                }
+            }
+            else
+            {
+                // A popup that came meanwhile is closed as the user would, to go on.
+                var captions = step.TrimStart('?').Split('|');
+                if (app.Popup is not null && !captions.Any(app.CanPress))
+                    app.PressKey(Key.Enter);
+                if (captions.FirstOrDefault(app.CanPress) is { } caption)
+                    app.Press(caption);
+                else if (!step.StartsWith('?'))
+                    _errand.Clear();
+            }
+        }
+
+        // Waits as a user does, for as long as the app says that it is waiting, and a little more.
+        private void WaitOut(TestApp app)
+        {
+            while (Waits.Any(wait => IsInSight(app, wait)))
+                Pass(app, 1);
+            Pass(app, _random.Next(1, 11));
+        }
+
+        // Lets time pass a second at a time, so that a wait is seen when it outlasts its bound.
+        private void Pass(TestApp app, double seconds)
+        {
+            for (var left = seconds; left > 0; left--)
+            {
+                app.Advance(Math.Min(1, left));
+                _now += Math.Min(1, left);
+                lock (_gate)
+                {
+                    foreach (var (_, due) in _dues.Where(it => it.At <= _now))
+                        due.TrySetResult();
+                    _dues.RemoveAll(it => it.Due.Task.IsCompleted);
+                }
+
+                app.Settle();
+                CheckWaits(app);
+            }
+        }
+
+        private void PressSomething(TestApp app)
+        {
+            if (Reachable<Control>(app) is [_, ..] controls)
+                app.Click(Pick(controls).Node);
+        }
+
+        private static void FillInAddresses(TestApp app)
+        {
+            app.Platform.Clipboard = "sam@example.com";
+            foreach (var field in Reachable<TextField>(app))
+            {
+                app.Click(field.Node.WorldBounds.Center, clicks: 3);
+                app.PressKey(Key.V, KeyModifiers.Command);
+            }
+        }
+
+        private void Check(TestApp app, string when)
+        {
+            CheckWaits(app);
+            var shown = app.Texts.ToHashSet();
+            foreach (var (words, rpc, lasts) in Successes)
+            {
+                var isShown = shown.Any(text => text.StartsWith(words, StringComparison.Ordinal));
+                if (isShown && !_shownBefore.Contains(words))
+                {
+                    var times = _successesShown[words] = _successesShown.GetValueOrDefault(words) + 1;
+                    var answered = app.Backend.Replies.Count(reply => reply.Rpc == rpc);
+                    if (times > answered && !(lasts && answered > 0))
+                        _untrue.Add($"\"{words}\" showed {times} times, for {answered} answers of {rpc}.");
+                }
+
+                if (isShown)
+                    _shownBefore.Add(words);
+                else
+                    _shownBefore.Remove(words);
+            }
+
+            Assert.True(_untrue.Count == 0, $"{when}: {string.Join(' ', _untrue)} The app shows: {string.Join(" | ", app.Texts)}");
+        }
+
+        private void CheckWaits(TestApp app)
+        {
+            var bound = app.Settings.Backend.CallDeadlineSeconds + Slack;
+            foreach (var wait in Waits)
+            {
+                if (!IsInSight(app, wait))
+                {
+                    _waitingSince.Remove(wait);
+                    continue;
+                }
+
+                var since = _waitingSince.TryAdd(wait, _now) ? _now : _waitingSince[wait];
+                Assert.True(_now - since <= bound, $"\"{wait}\" has shown for {_now - since} s, more than {bound} s.");
+            }
+        }
+
+        // A list's note that more is loading waits below its end, out of sight, until the user scrolls to it.
+        private static bool IsInSight(TestApp app, string text) => app.Shown<Label>().Any(label =>
+            label.VisibleText == text && label.Node.WorldBounds.Overlaps(new Rect(Vector2.Zero, LumoraApp.CanvasSize)));
+
+        private static HashSet<int> SentBalances(TestApp app) =>
+            [.. app.Backend.Replies.SelectMany(reply => BalancesIn(reply.Reply))];
+
+        // The balance may come in any reply that has a field of that name, at any depth.
+        private static IEnumerable<int> BalancesIn(IMessage message)
+        {
+            foreach (var field in message.Descriptor.Fields.InDeclarationOrder())
+            {
+                var value = field.Accessor.GetValue(message);
+                if (field.Name == "balanceVorns" && value is int balance)
+                    yield return balance;
+                else if (field.FieldType == FieldType.Message && !field.IsRepeated && !field.IsMap && value is IMessage inner)
+                {
+                    foreach (var found in BalancesIn(inner))
+                        yield return found;
+                }
+            }
+        }
+
+        private static int StableHash(string text) => text.Aggregate(17, (hash, character) => unchecked((hash * 31) + character));
+
+        private static T[] Reachable<T>(TestApp app) where T : Control =>
+            [.. app.Shown<T>().Where(control => app.Stage.Input.CanReach(control.Node))];
+
+        private T Pick<T>(T[] choices) => choices[_random.Next(choices.Length)];
+    }
+}
