@@ -1,5 +1,6 @@
 using Lumora.Look;
 using Lumora.Settings;
+using Microsoft.Extensions.Logging;
 using R3;
 
 namespace Lumora.Desktop;
@@ -28,6 +29,10 @@ internal static class Program
         {
             return Refuse(StartupException.From(unusable));
         }
+        catch (FullDiskException full)
+        {
+            return Refuse(full);
+        }
         catch (Exception error) when (error.GetBaseException() is DllNotFoundException missing)
         {
             return Refuse(StartupException.From(missing));
@@ -42,19 +47,20 @@ internal static class Program
     private static void Run(Options options)
     {
         using var signals = new QuitSignals();
-        using var folder = DataFolder.Open(options.DataDirectory);
         using var logs = ConsoleLog.ToStandardOutput();
         var log = new Log(logs.CreateLogger("Lumora"));
 
-        // The user's files are read before anything starts, so that one out of reach stops the start with nothing done.
+        // Reading the settings and checking the files take about as long as opening the window, so the two go side by side.
+        var starting = Task.Run(() => Start(options, logs));
+        using var window = OpenWindow(starting);
+        using var started = starting.GetAwaiter().GetResult();
+        var (folder, shell) = (started.Folder, started.Shell);
+
+        // The user's files are read before the window shows, so that one out of reach, or a new identifier that cannot be
+        // kept, stops the start.
         var platform = new DesktopPlatform();
         var device = new Device(platform, folder, typeof(Program).Assembly.GetName().Version!.ToString(3), log);
         device.ReadFiles();
-
-        // Reading the settings takes about as long as opening the window, so the two go side by side.
-        var starting = Task.Run(() => new Shell(AppSettings.Load(options.ConfigFile), folder.Path, TimeProvider.System, logs));
-        using var window = OpenWindow(starting);
-        using var shell = starting.GetAwaiter().GetResult();
 
         // The platform holds nothing until its first sound, which needs the window; so it is given up before the window.
         using var sound = platform;
@@ -75,7 +81,25 @@ internal static class Program
         }
     }
 
-    private static Window OpenWindow(Task<Shell> starting)
+    /// <summary>
+    /// Takes the folder over once the settings have been read, and every file that they make the app keep has been checked.
+    /// </summary>
+    private static Started Start(Options options, ILoggerFactory logs)
+    {
+        var settings = AppSettings.Load(options.ConfigFile);
+        var folder = DataFolder.Open(options.DataDirectory, Device.Files, path => Shell.FilesIn(settings, path));
+        try
+        {
+            return new Started(folder, new Shell(settings, folder.Path, TimeProvider.System, logs));
+        }
+        catch
+        {
+            folder.Dispose();
+            throw;
+        }
+    }
+
+    private static Window OpenWindow(Task<Started> starting)
     {
         try
         {
@@ -83,7 +107,7 @@ internal static class Program
         }
         catch
         {
-            // The sandbox must stop before its folder is given up; and if the settings are bad too, that is told first.
+            // The sandbox must stop before its folder is given up; and if the settings or a file are bad too, that is told first.
             starting.GetAwaiter().GetResult().Dispose();
             throw;
         }
@@ -99,5 +123,15 @@ internal static class Program
     {
         Console.Error.WriteLine(reason.Message);
         return 1;
+    }
+
+    /// <summary>The data folder, and the backend that runs on it, which stops before the folder is given up.</summary>
+    private sealed record Started(DataFolder Folder, Shell Shell) : IDisposable
+    {
+        public void Dispose()
+        {
+            Shell.Dispose();
+            Folder.Dispose();
+        }
     }
 }

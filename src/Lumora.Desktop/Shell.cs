@@ -17,7 +17,6 @@ public sealed class Shell : IDisposable
 
     /// <summary>Starts the sandbox off the calling thread, unless the settings name a backend.</summary>
     /// <inheritdoc cref="SandboxBackend.StartAsync" path="/param"/>
-    /// <exception cref="InaccessibleFileException">A file of the sandbox's cannot be got at, so it does not start.</exception>
     public Shell(
         AppSettings settings, string dataDirectory, TimeProvider clock, ILoggerFactory logs, Random? random = null, Interceptor? interceptor = null)
     {
@@ -28,11 +27,14 @@ public sealed class Shell : IDisposable
             return;
         }
 
-        // Found while starting, such a file would stop the app only once its window had been shown.
-        SandboxBackend.ThrowIfFilesInaccessible(dataDirectory);
         _sandbox = Task.Run(() => SandboxBackend.StartAsync(dataDirectory, clock, logs, random, interceptor));
         _endpoints = EndpointsOfAsync(_sandbox);
     }
+
+    /// <summary>What the app keeps in the data folder for its backend: the sandbox's files, unless the settings name one.</summary>
+    /// <exception cref="InaccessibleFileException">Something other than a plain file is at the end of a link there.</exception>
+    public static IReadOnlyList<KeptFile> FilesIn(AppSettings settings, string dataDirectory) =>
+        settings.ConfiguredEndpoints() is null ? SandboxBackend.FilesIn(dataDirectory) : [];
 
     /// <summary>Completes when the backend can be called, and fails when the sandbox cannot start.</summary>
     public Task Ready => _endpoints;

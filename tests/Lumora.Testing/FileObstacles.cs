@@ -19,6 +19,14 @@ public static class FileObstacles
             return () => File.SetUnixFileMode(path, mode);
         }
 
+        if (obstacle == FileObstacle.BlockedDraft)
+        {
+            // As a save of an earlier version, or a copy of the folder, might have left it.
+            var draft = KeptFile.DraftOf(path);
+            Directory.CreateDirectory(draft);
+            return () => Directory.Delete(draft);
+        }
+
         var kept = Path.Combine(elsewhere, "synced", Path.GetFileName(path));
         Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
         var existed = File.Exists(path);
@@ -58,6 +66,26 @@ public static class FileObstacles
                 File.CreateSymbolicLink(path, kept);
                 return () =>
                 {
+                    File.Delete(path);
+                    BringBack(kept, path, existed);
+                };
+            case FileObstacle.Device:
+                File.CreateSymbolicLink(path, "/dev/null");
+                return () =>
+                {
+                    File.Delete(path);
+                    BringBack(kept, path, existed);
+                };
+            case FileObstacle.ClosedFolder:
+                // Where the link leads, the file may be read and written, but nothing new may be made beside it.
+                var folder = Path.GetDirectoryName(kept)!;
+                var mode = File.GetUnixFileMode(folder);
+                File.CreateSymbolicLink(path, kept);
+                const UnixFileMode anyWrite = UnixFileMode.UserWrite | UnixFileMode.GroupWrite | UnixFileMode.OtherWrite;
+                File.SetUnixFileMode(folder, mode & ~anyWrite);
+                return () =>
+                {
+                    File.SetUnixFileMode(folder, mode);
                     File.Delete(path);
                     BringBack(kept, path, existed);
                 };

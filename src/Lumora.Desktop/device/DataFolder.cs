@@ -9,65 +9,57 @@ public sealed class DataFolder : IStorage, IDisposable
     private const string LockFile = "lock";
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
-    // With less room, a start fails or soon runs out: the sandbox's journal alone takes a good part of it.
-    private const long LeastRoom = 1 << 20;
-
     // The lock is the system's hold on this open file, so it ends with the process, however that ends.
     private readonly FileStream _lock;
 
-    private DataFolder(string path)
+    private DataFolder(string path, FileStream held)
     {
-        Path = System.IO.Path.GetFullPath(path);
-        if (OperatingSystem.IsWindows())
-            Directory.CreateDirectory(Path);
-        else
-            Directory.CreateDirectory(Path, OwnerOnly | UnixFileMode.UserExecute);
-
-        // A lock file left by an earlier run can be opened even in a folder that takes no new files.
-        OpenPrivate(PathOf($"probe-{Environment.ProcessId}.tmp"), FileMode.Create, FileOptions.DeleteOnClose).Dispose();
-        var lockPath = PathOf(LockFile);
-        try
-        {
-            _lock = OpenPrivate(PlainFile.Find(lockPath) ?? lockPath, FileMode.OpenOrCreate);
-        }
-        catch (Exception error) when (error is UnauthorizedAccessException || error is IOException io && !IsLockConflict(io))
-        {
-            throw error as InaccessibleFileException ?? new InaccessibleFileException(lockPath, error);
-        }
+        Path = path;
+        _lock = held;
     }
 
     public string Path { get; }
 
     /// <summary>Whether the disk that holds the folder has too little room left for the app to run.</summary>
-    public bool IsDiskFull
-    {
-        get
-        {
-            try
-            {
-                // A file system of the system's own, such as /proc, has no size, and is never full.
-                var disk = new DriveInfo(Path);
-                return disk.TotalSize > 0 && disk.AvailableFreeSpace < LeastRoom;
-            }
-            catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
-            {
-                return false;
-            }
-        }
-    }
+    public bool IsDiskFull => KeptFile.IsOnFullDisk(Path);
 
-    /// <summary>Takes a folder over, making it first if it is not there.</summary>
+    /// <summary>
+    /// Takes a folder over, making it first if it is not there. Nothing is written in it before each file that the app keeps
+    /// there has been seen to be usable.
+    /// </summary>
+    /// <param name="stores">The names of the files that are kept through the folder, each replaced whole by a save.</param>
+    /// <param name="others">Whatever else is kept in the folder, given the folder's full path.</param>
     /// <exception cref="StartupException">
-    /// The folder or its lock cannot be written, its disk is full, or another instance has it.
+    /// The folder or one of those files cannot be written, its disk is full, or another instance has it.
     /// </exception>
-    public static DataFolder Open(string path)
+    public static DataFolder Open(
+        string path, IEnumerable<string>? stores = null, Func<string, IEnumerable<KeptFile>>? others = null)
     {
-        DataFolder folder;
+        var full = System.IO.Path.GetFullPath(path);
         try
         {
-            folder = new DataFolder(path);
+            MakeWritable(full);
         }
-        catch (IOException error) when (IsLockConflict(error))
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw FileErrors.IsNoRoom(error)
+                ? StartupException.DiskFull(path)
+                : new StartupException($"Lumora cannot write to {path}: make it writable, or choose another --data-dir.");
+        }
+
+        if (KeptFile.IsOnFullDisk(full))
+            throw StartupException.DiskFull(full);
+
+        var lockPath = System.IO.Path.Combine(full, LockFile);
+        try
+        {
+            KeptFile.ThrowIfAnyUnusable([
+                new(lockPath, FileUse.InPlace),
+                .. (stores ?? []).Select(name => new KeptFile(System.IO.Path.Combine(full, name), FileUse.Replaced)),
+                .. others?.Invoke(full) ?? []]);
+            return new DataFolder(full, OpenPrivate(PlainFile.Find(lockPath) ?? lockPath, FileMode.OpenOrCreate));
+        }
+        catch (IOException error) when (FileErrors.IsLockConflict(error))
         {
             throw new StartupException($"Lumora is already running on {path}: close it, or give this one its own --data-dir.");
         }
@@ -75,19 +67,10 @@ public sealed class DataFolder : IStorage, IDisposable
         {
             throw StartupException.From(error);
         }
-        catch (IOException error) when (IsNoRoom(error))
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            throw StartupException.DiskFull(path);
+            throw StartupException.From(new InaccessibleFileException(lockPath, error));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            throw new StartupException($"Lumora cannot write to {path}: make it writable, or choose another --data-dir.");
-        }
-
-        if (!folder.IsDiskFull)
-            return folder;
-        folder.Dispose();
-        throw StartupException.DiskFull(folder.Path);
     }
 
     public byte[]? Read(string name)
@@ -110,25 +93,37 @@ public sealed class DataFolder : IStorage, IDisposable
     public void Write(string name, ReadOnlySpan<byte> content)
     {
         // The draft goes beside the file that is replaced, so that the two are on one disk, and a link to it stays.
-        var file = PlainFile.Target(PathOf(name));
-        var draft = $"{file}.tmp";
-        File.Delete(draft);
+        var path = PathOf(name);
+        var file = PlainFile.Target(path);
+        var draft = KeptFile.DraftOf(file);
         try
         {
-            using var stream = OpenPrivate(draft, FileMode.CreateNew);
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
-        }
-        catch (Exception error)
-        {
-            // On a full disk, what was written of it would hold room that the next try needs.
             File.Delete(draft);
-            if (error is IOException io && IsNoRoom(io))
-                throw new FullDiskException(Path, error);
-            throw;
-        }
+            try
+            {
+                using var stream = OpenPrivate(draft, FileMode.CreateNew);
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            catch (Exception error)
+            {
+                // On a full disk, what was written of it would hold room that the next try needs.
+                File.Delete(draft);
+                if (FileErrors.IsNoRoom(error))
+                    throw new FullDiskException(System.IO.Path.GetDirectoryName(file)!, error);
+                throw;
+            }
 
-        File.Move(draft, file, overwrite: true);
+            File.Move(draft, file, overwrite: true);
+        }
+        catch (Exception error) when (error is (IOException and not (InaccessibleFileException or FullDiskException))
+                                          or UnauthorizedAccessException)
+        {
+            var link = file == path ? null : file;
+            throw Directory.Exists(draft)
+                ? new InaccessibleFileException(path, FileObstacle.BlockedDraft, link)
+                : new InaccessibleFileException(path, error, link);
+        }
     }
 
     public void SetAside(string name)
@@ -142,12 +137,16 @@ public sealed class DataFolder : IStorage, IDisposable
 
     public void Dispose() => _lock.Dispose();
 
-    // EWOULDBLOCK on Linux and on macOS, and the sharing violation of Windows.
-    private static bool IsLockConflict(IOException error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
+    private static void MakeWritable(string path)
+    {
+        if (OperatingSystem.IsWindows())
+            Directory.CreateDirectory(path);
+        else
+            Directory.CreateDirectory(path, OwnerOnly | UnixFileMode.UserExecute);
 
-    // ENOSPC on Linux and on macOS, and the two full disks of Windows.
-    private static bool IsNoRoom(IOException error) =>
-        error.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
+        // A folder that takes no file is named as the folder, before any of the files in it.
+        KeptFile.TryFolder(path);
+    }
 
     private string PathOf(string name) => System.IO.Path.Combine(Path, name);
 

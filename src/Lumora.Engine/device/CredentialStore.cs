@@ -5,8 +5,8 @@ namespace Lumora.Engine;
 /// <summary>The store for secrets: one file sealed with AES-GCM, under a random key in a file of its own.</summary>
 public sealed class CredentialStore
 {
-    private const string FileName = "credentials.bin";
-    private const string KeyFileName = "credentials.key";
+    internal const string FileName = "credentials.bin";
+    internal const string KeyFileName = "credentials.key";
     private const int KeySize = 32;
     private const int NonceSize = 12;
     private const int TagSize = 16;
@@ -37,7 +37,8 @@ public sealed class CredentialStore
     private byte[] CreateKey()
     {
         var key = RandomNumberGenerator.GetBytes(KeySize);
-        _files.Save(KeyFileName, key);
+        // Without the key, nothing sealed with it could be read again.
+        _files.Keep(KeyFileName, key);
         return key;
     }
 

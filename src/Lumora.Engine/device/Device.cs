@@ -23,6 +23,7 @@ public interface IStorage
 
     /// <summary>Replaces a file in one step: whatever happens, it holds either the old or the new content.</summary>
     /// <exception cref="FullDiskException">The disk has no room for the new content.</exception>
+    /// <exception cref="IOException">It could not be replaced otherwise, and holds the old content.</exception>
     void Write(string name, ReadOnlySpan<byte> content);
 
     /// <summary>Moves a damaged file out of the way, keeping it under another name.</summary>
@@ -35,6 +36,10 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     private const string IdFile = "device-id";
 
     private readonly StoreFiles _files = new(storage, log);
+
+    /// <summary>The names of the files that the device keeps in its storage.</summary>
+    public static IReadOnlyList<string> Files { get; } =
+        [IdFile, Preferences.FileName, CredentialStore.FileName, CredentialStore.KeyFileName];
 
     /// <summary>A random identifier, made at the first start and kept from then on.</summary>
     public string Id => field ??= LoadId();
@@ -60,7 +65,11 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     public bool OpenUrl(string url) => platform.OpenUrl(url);
 
     /// <summary>Reads the stores and the identifier now, not at their first use, so that a start can stop early.</summary>
-    /// <exception cref="InaccessibleFileException">One of their files is there, but cannot be read.</exception>
+    /// <exception cref="InaccessibleFileException">
+    /// One of their files is there, but cannot be read; or a new identifier or key, which the app cannot do without, could
+    /// not be kept.
+    /// </exception>
+    /// <exception cref="FullDiskException">The disk had no room for a new identifier or key.</exception>
     public void ReadFiles()
     {
         // A new identifier is a new user, so one is made only once the other files have been read.
@@ -74,7 +83,7 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
     private string CreateId()
     {
         var id = Guid.NewGuid().ToString("N");
-        _files.Save(IdFile, Encoding.UTF8.GetBytes(id));
+        _files.Keep(IdFile, Encoding.UTF8.GetBytes(id));
         return id;
     }
 }

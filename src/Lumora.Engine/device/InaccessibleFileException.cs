@@ -24,6 +24,15 @@ public enum FileObstacle
     /// <summary>A link stands at its path, where only the file itself will do.</summary>
     Link,
 
+    /// <summary>A folder stands where its draft goes, so that no new content can replace it.</summary>
+    BlockedDraft,
+
+    /// <summary>The folder that holds it takes no new file, or lets none replace another.</summary>
+    ClosedFolder,
+
+    /// <summary>The disk that holds it has too little room left.</summary>
+    FullDisk,
+
     /// <summary>The system failed to read or open it.</summary>
     SystemError,
 }
@@ -34,13 +43,17 @@ public enum FileObstacle
 /// </summary>
 public sealed class InaccessibleFileException : IOException
 {
-    /// <param name="failure">The failure to open or read the file, which is neither a missing file nor a damaged one.</param>
-    public InaccessibleFileException(string path, Exception failure)
+    /// <param name="failure">The failure to open, read or write the file, which is no sign of a missing or damaged file.</param>
+    /// <param name="target">Where the link at the path leads; null when no link is there.</param>
+    public InaccessibleFileException(string path, Exception failure, string? target = null)
         : base($"{path} cannot be read or written: {failure.Message}", failure)
     {
         FilePath = path;
+        LinkTarget = target;
         Obstacle = Directory.Exists(path) ? FileObstacle.Folder
             : failure is UnauthorizedAccessException ? FileObstacle.Permission
+            : FileErrors.IsNoRoom(failure) ? FileObstacle.FullDisk
+            : FileErrors.IsReadOnlyDisk(failure) ? FileObstacle.ClosedFolder
             : FileObstacle.SystemError;
     }
 
@@ -60,28 +73,23 @@ public sealed class InaccessibleFileException : IOException
     /// <summary>The file that the link at the path names, when a link is there.</summary>
     public string? LinkTarget { get; }
 
-    /// <summary>Opens whatever is at the path for reading and writing, and lets it be. Nothing there is no obstacle.</summary>
-    /// <exception cref="InaccessibleFileException">Something is there that cannot be opened as a file both ways.</exception>
-    public static void ThrowIfInaccessible(string path)
-    {
-        if (PlainFile.Find(path) is not { } file)
-            return;
+    /// <summary>The folder that really holds the file, at the end of any link.</summary>
+    public string FolderPath => Path.GetDirectoryName(LinkTarget ?? FilePath)!;
 
-        try
-        {
-            new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete).Dispose();
-        }
-        catch (Exception failure) when (failure is (IOException and not FileNotFoundException) or UnauthorizedAccessException)
-        {
-            throw new InaccessibleFileException(path, failure);
-        }
-    }
+    /// <summary>Where its new content goes before it replaces the file.</summary>
+    public string DraftPath => KeptFile.DraftOf(LinkTarget ?? FilePath);
 
     private static string Describe(FileObstacle obstacle, string? target)
     {
-        if (obstacle == FileObstacle.Link)
-            return $"it links to {target}, where only the file itself will do";
-        var what = obstacle == FileObstacle.BrokenLink ? "missing" : $"a {obstacle.ToString().ToLowerInvariant()}";
-        return target is null ? $"it is {what}" : $"it links to {target}, which is {what}";
+        var what = obstacle switch
+        {
+            FileObstacle.Link => "only the file itself will do",
+            FileObstacle.BlockedDraft => "a folder stands where its draft goes",
+            FileObstacle.ClosedFolder => "its folder takes no new file",
+            FileObstacle.FullDisk => "its disk is full",
+            FileObstacle.BrokenLink => "it is missing",
+            _ => $"it is a {obstacle.ToString().ToLowerInvariant()}",
+        };
+        return target is null ? what : $"it links to {target}, and {what}";
     }
 }

@@ -3,7 +3,7 @@ namespace Lumora.Engine;
 /// <summary>The key-value store for whole numbers and texts. Changes reach the disk at the end of their frame.</summary>
 public sealed class Preferences
 {
-    private const string FileName = "preferences.json";
+    internal const string FileName = "preferences.json";
 
     private readonly StoreFiles _files;
     private readonly Dictionary<string, object> _values;

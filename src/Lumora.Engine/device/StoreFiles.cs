@@ -64,6 +64,21 @@ internal sealed class StoreFiles(IStorage storage, Log log)
 
     public void Save(string name, byte[] content) => Attempt(name, () => storage.Write(name, content));
 
+    /// <summary>Saves a file that the app cannot do without.</summary>
+    /// <exception cref="FullDiskException">The disk had no room for it.</exception>
+    /// <exception cref="InaccessibleFileException">It could not be saved otherwise.</exception>
+    public void Keep(string name, byte[] content)
+    {
+        try
+        {
+            storage.Write(name, content);
+        }
+        catch (Exception error) when (IsFileTrouble(error) && error is not (InaccessibleFileException or FullDiskException))
+        {
+            throw new InaccessibleFileException(name, error);
+        }
+    }
+
     private static bool IsFileTrouble(Exception error) => error is IOException or UnauthorizedAccessException;
 
     private static bool IsDamage(Exception error) =>

@@ -34,9 +34,9 @@ public sealed class SandboxBackend : IAsyncDisposable
     /// <summary>The certificate that <see cref="Host"/> presents, for clients to pin. It is new at every start.</summary>
     public X509Certificate2 Certificate => _server.Certificate;
 
-    /// <summary>Sees that the sandbox's files in the folder, where there are any, can be read and written.</summary>
-    /// <exception cref="Engine.InaccessibleFileException">One of them cannot.</exception>
-    public static void ThrowIfFilesInaccessible(string dataDirectory) => DatabaseFile.ThrowIfInaccessible(dataDirectory);
+    /// <summary>The files that the sandbox keeps in the folder, whether they are there yet or not.</summary>
+    /// <exception cref="Engine.InaccessibleFileException">Something other than a plain file ends the links there.</exception>
+    public static IReadOnlyList<Engine.KeptFile> FilesIn(string dataDirectory) => DatabaseFile.FilesIn(dataDirectory);
 
     /// <summary>Opens the database and starts the server. Slow before it first yields: call it off the main thread.</summary>
     /// <param name="random">Decides the wheel's outcomes.</param>

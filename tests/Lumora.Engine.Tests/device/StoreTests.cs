@@ -85,6 +85,17 @@ public sealed class StoreTests
         Assert.Empty(log.Entries);
     }
 
+    [Theory]
+    [InlineData("device-id")]
+    [InlineData("credentials.key")]
+    public void A_new_identifier_or_key_that_cannot_be_kept_stops_the_reading(string file)
+    {
+        var storage = new Unwritable(new MemoryStorage(), file);
+        var device = new Device(new FakePlatform(), storage, "1.0.0", new Log(new RecordedLog().CreateLogger("Lumora")));
+
+        Assert.Equal(file, Assert.Throws<InaccessibleFileException>(device.ReadFiles).FilePath);
+    }
+
     [Fact]
     public void A_full_disk_is_logged_once_and_the_app_runs_on()
     {
@@ -103,6 +114,20 @@ public sealed class StoreTests
             name == unreadable ? throw new InaccessibleFileException(name, new UnauthorizedAccessException()) : files.Read(name);
 
         public void Write(string name, ReadOnlySpan<byte> content) => files.Write(name, content);
+
+        public void SetAside(string name) => files.SetAside(name);
+    }
+
+    private sealed class Unwritable(MemoryStorage files, string unwritable) : IStorage
+    {
+        public byte[]? Read(string name) => files.Read(name);
+
+        public void Write(string name, ReadOnlySpan<byte> content)
+        {
+            if (name == unwritable)
+                throw new IOException("No space left on device");
+            files.Write(name, content);
+        }
 
         public void SetAside(string name) => files.SetAside(name);
     }

@@ -90,6 +90,17 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
+    public void A_save_that_a_folder_in_its_drafts_place_stops_says_so_and_keeps_the_old_file()
+    {
+        _folder.Write("store", "old"u8);
+        Directory.CreateDirectory(Path.Combine(_folder.Path, "store.tmp"));
+
+        var refusal = Assert.Throws<InaccessibleFileException>(() => _folder.Write("store", "new"u8));
+        Assert.Equal(FileObstacle.BlockedDraft, refusal.Obstacle);
+        Assert.Equal("old"u8.ToArray(), _folder.Read("store"));
+    }
+
+    [Fact]
     public void Setting_aside_keeps_every_damaged_file()
     {
         foreach (var content in (byte[])[1, 2, 3])

@@ -46,4 +46,24 @@ public sealed class FullDiskTests : IDisposable
         folder.Write("store", "new"u8);
         Assert.Equal("new"u8.ToArray(), folder.Read("store"));
     }
+
+    [MountFact]
+    public void A_file_that_a_link_keeps_on_a_full_disk_stops_the_start_and_names_that_disk()
+    {
+        var data = Directory.CreateTempSubdirectory("lumora-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(_disk.Path, "store"), "content");
+            File.CreateSymbolicLink(Path.Combine(data, "store"), Path.Combine(_disk.Path, "store"));
+            _disk.Fill();
+
+            var refusal = Assert.Throws<StartupException>(() => DataFolder.Open(data, ["store"]));
+            Assert.Equal($"The disk that holds {_disk.Path} is full: make room on it, or choose another --data-dir.", refusal.Message);
+            Assert.Equal(["store"], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

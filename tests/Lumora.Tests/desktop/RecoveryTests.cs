@@ -53,28 +53,37 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
     [EachFile(FileObstacle.Folder)]
     [EachFile(FileObstacle.Permission)]
     [EachFile(FileObstacle.BrokenLink, "lock", "device-id", "preferences.json", "credentials.key", "credentials.bin", "sandbox.db")]
-    [EachFile(FileObstacle.Link, "sandbox.db-wal")]
+    [EachFile(FileObstacle.Link, "sandbox.db-wal", "sandbox.db-shm")]
     [EachFile(FileObstacle.Pipe, "lock", "preferences.json", "sandbox.db-journal")]
+    [EachFile(FileObstacle.Device, "credentials.key", "sandbox.db")]
+    [EachFile(FileObstacle.BlockedDraft, "device-id", "credentials.bin")]
+    [EachFile(FileObstacle.ClosedFolder, "lock", "preferences.json", "sandbox.db")]
     [UnsupportedOSPlatform("windows")]
     public void A_file_out_of_reach_stops_the_start_with_nothing_changed_and_once_mended_the_user_is_back(
         string file, FileObstacle obstacle)
     {
         // Permissions do not stop root, so root hands the folder to someone whom they stop.
-        var user = obstacle == FileObstacle.Permission ? SystemUser.StoppedByPermissions : null;
+        var user = obstacle is FileObstacle.Permission or FileObstacle.ClosedFolder ? SystemUser.StoppedByPermissions : null;
         user?.Own(Folder);
 
         // Killed, the program leaves the database's journal behind.
         using (var first = new RealProgram(display, OwnData, user))
             first.WaitForLog("Loading finish");
         var path = Path.Combine(DataDirectory, file);
+        var synced = Path.Combine(Folder, "synced");
         var before = Contents();
         var reason = obstacle switch
         {
-            FileObstacle.Folder => $"Lumora keeps a file at {path}, where a folder stands: move",
-            FileObstacle.Pipe => $"Lumora keeps a file at {path}, where a pipe stands: move",
-            FileObstacle.BrokenLink => $"Lumora keeps a file at {path}, a link to {Path.Combine(Folder, "synced", file)}, which is missing",
-            FileObstacle.Link => $"Lumora keeps a file at {path}, a link to {Path.Combine(Folder, "synced", file)}, where it can use only",
-            _ => $"Lumora may not read or write {path}: make it readable",
+            FileObstacle.Folder => $"Lumora keeps a file at {path}, where a folder stands: move the folder away,",
+            FileObstacle.Pipe => $"Lumora keeps a file at {path}, where a pipe stands: move the pipe away,",
+            FileObstacle.Device =>
+                $"Lumora keeps a file at {path}, a link to /dev/null, where a device stands: mend or remove the link,",
+            FileObstacle.BrokenLink => $"Lumora keeps a file at {path}, a link to {Path.Combine(synced, file)}, which is missing",
+            FileObstacle.Link => $"Lumora keeps a file at {path}, a link to {Path.Combine(synced, file)}, where it can use only",
+            FileObstacle.BlockedDraft => $"Lumora keeps a file at {path}, and saves it through {path}.tmp, where a folder stands",
+            FileObstacle.ClosedFolder =>
+                $"Lumora keeps a file at {path}, a link to {Path.Combine(synced, file)}, in {synced}, which takes no new file",
+            _ => $"Lumora keeps a file at {path}, which it may not read or write: make it readable",
         };
         var mend = FileObstacles.Put(obstacle, path, Folder);
 
@@ -89,6 +98,24 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
         if (obstacle == FileObstacle.BrokenLink)
             Assert.NotNull(File.ResolveLinkTarget(path, returnFinalTarget: false));
         AssertQuitsCleanly(again);
+    }
+
+    /// <param name="obstacle">What stands in the empty folder, where the first start would make a file.</param>
+    [Theory]
+    [InlineData("device-id.tmp", "Lumora keeps a file at ~/device-id, and saves it through ~/device-id.tmp, where a folder")]
+    [InlineData("sandbox.db", "Lumora keeps a file at ~/sandbox.db, where a folder stands")]
+    public void A_first_start_that_cannot_keep_its_files_is_refused_having_written_none(string obstacle, string reason)
+    {
+        var folder = Path.Combine(DataDirectory, obstacle);
+        Directory.CreateDirectory(folder);
+
+        AssertRefused(new RealProgram(null, OwnData), reason.Replace("~", DataDirectory));
+        Assert.Equal([folder], Directory.GetFileSystemEntries(DataDirectory, "*", SearchOption.AllDirectories));
+
+        Directory.Delete(folder);
+        using var mended = new RealProgram(display, OwnData);
+        AssertIsFirstUser(mended, balance: 500);
+        AssertQuitsCleanly(mended);
     }
 
     [Theory]
@@ -157,7 +184,7 @@ internal sealed class EachFileAttribute : DataAttribute
     {
         _obstacle = obstacle;
         _files = files is [] ? Files : files;
-        if (obstacle == FileObstacle.Permission)
+        if (obstacle is FileObstacle.Permission or FileObstacle.ClosedFolder)
             Skip = SystemUser.NoneStoppedByPermissions;
     }
 

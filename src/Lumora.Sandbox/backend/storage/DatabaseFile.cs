@@ -58,26 +58,23 @@ internal static class DatabaseFile
 
     /// <summary>Sees that SQLite can read and write each file that is there, before it takes a failure for damage.</summary>
     /// <exception cref="InaccessibleFileException">One of them is no plain file, or cannot be opened both ways.</exception>
-    public static void ThrowIfInaccessible(string directory)
+    public static void ThrowIfInaccessible(string directory) => KeptFile.ThrowIfAnyUnusable(FilesIn(directory));
+
+    /// <summary>The database and its journals, which SQLite writes where they are.</summary>
+    /// <exception cref="InaccessibleFileException">Something other than a plain file is at the end of the links.</exception>
+    public static KeptFile[] FilesIn(string directory)
     {
+        // SQLite follows a link at the database, and keeps its journals beside the file that the link names. Yet it opens
+        // them through no link, so as not to be led to write elsewhere.
         var path = Path.Combine(directory, Name);
-        InaccessibleFileException.ThrowIfInaccessible(path);
-
-        // SQLite follows a link at the database, and keeps its journals beside the file that the link names. Yet it opens a
-        // journal through no link, so as not to be led to write elsewhere; only the shared-memory file it takes through one.
-        var file = PlainFile.Find(path) ?? path;
-        foreach (var journal in (string[])[$"{file}-wal", $"{file}-journal"])
-        {
-            if (new FileInfo(journal).LinkTarget is { } target)
-                throw new InaccessibleFileException(journal, FileObstacle.Link, Path.GetFullPath(target, Path.GetDirectoryName(journal)!));
-        }
-
-        foreach (var each in FilesOf(file))
-            InaccessibleFileException.ThrowIfInaccessible(each);
+        var file = PlainFile.Target(path);
+        return [new(path, FileUse.InPlace), .. JournalsOf(file).Select(journal => new KeptFile(journal, FileUse.Itself))];
     }
 
+    private static string[] JournalsOf(string path) => [$"{path}-wal", $"{path}-shm", $"{path}-journal"];
+
     // The main file goes last, so that a kill while setting aside never leaves an old journal beside a new database.
-    private static string[] FilesOf(string path) => [$"{path}-wal", $"{path}-shm", $"{path}-journal", path];
+    private static string[] FilesOf(string path) => [.. JournalsOf(path), path];
 
     // SQLite would make the file readable by all. Its journals take whatever permissions the file has.
     private static void CreatePrivate(string path)

@@ -1,0 +1,164 @@
+namespace Lumora.Engine;
+
+/// <summary>How the app writes a file that it keeps, which decides what may stand at its path.</summary>
+public enum FileUse
+{
+    /// <summary>Replaced whole by a draft written beside it. A link at its path is followed, and stays.</summary>
+    Replaced,
+
+    /// <summary>Opened and written where it is. A link at its path is followed.</summary>
+    InPlace,
+
+    /// <summary>Opened where it is through no link, since whatever writes it would not follow one.</summary>
+    Itself,
+}
+
+/// <summary>What the system's failures to open or write a file say.</summary>
+public static class FileErrors
+{
+    // ENOSPC on Linux and on macOS, and the two full disks of Windows.
+    public static bool IsNoRoom(Exception error) =>
+        error.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
+
+    // EROFS on Linux and on macOS, and the write-protected disk of Windows.
+    public static bool IsReadOnlyDisk(Exception error) => error.HResult is 30 or unchecked((int)0x80070013);
+
+    // EWOULDBLOCK on Linux and on macOS, and the sharing violation of Windows.
+    public static bool IsLockConflict(Exception error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
+}
+
+/// <summary>
+/// A file that the app keeps, and the one check of what must hold of every such file before a start writes anything: at the
+/// end of any links (or, where only the file itself will do, with no link at all) it is a plain file that can be read and
+/// written, or nothing; no folder stands where its draft goes; and the folder that really holds it takes a new file and lets
+/// it replace another.
+/// </summary>
+public sealed record KeptFile(string Path, FileUse Use)
+{
+    // With less room a start fails or soon runs out: the sandbox's journal alone takes a good part of it.
+    private const long LeastRoom = 1 << 20;
+
+    /// <summary>Where new content goes before it replaces the file: beside it, so that the two are on one disk.</summary>
+    public static string DraftOf(string file) => $"{file}.tmp";
+
+    /// <summary>Whether the disk that holds a folder has too little room left for the app to run.</summary>
+    public static bool IsOnFullDisk(string folder)
+    {
+        try
+        {
+            // A file system of the system's own, such as /proc, has no size, and is never full.
+            var disk = new DriveInfo(folder);
+            return disk.TotalSize > 0 && disk.AvailableFreeSpace < LeastRoom;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Makes a new file in a folder, has another replace it, and takes it away again.</summary>
+    /// <exception cref="IOException">The folder took no file, or let none replace another.</exception>
+    /// <exception cref="UnauthorizedAccessException">The same, for want of permission.</exception>
+    public static void TryFolder(string folder)
+    {
+        // A name of its own, so that nothing that stands there already is opened.
+        var probe = System.IO.Path.Combine(folder, $"probe-{Guid.NewGuid():N}");
+        var (old, fresh) = ($"{probe}.old", $"{probe}.new");
+        try
+        {
+            CreateEmpty(old);
+            CreateEmpty(fresh);
+            File.Move(fresh, old, overwrite: true);
+        }
+        finally
+        {
+            Remove(fresh);
+            Remove(old);
+        }
+    }
+
+    /// <summary>Looks at every file, reading and writing nothing in it, and leaves no trace.</summary>
+    /// <exception cref="InaccessibleFileException">The first file of which the rule does not hold.</exception>
+    public static void ThrowIfAnyUnusable(IEnumerable<KeptFile> files)
+    {
+        var tried = new HashSet<string>();
+        foreach (var file in files)
+        {
+            var target = file.Target();
+            var link = target == file.Path ? null : target;
+            if (PlainFile.Find(file.Path) is not null)
+                ThrowIfNotBothWays(file.Path, target, link);
+
+            var draft = DraftOf(target);
+            if (file.Use == FileUse.Replaced && Directory.Exists(draft) && new FileInfo(draft).LinkTarget is null)
+                throw new InaccessibleFileException(file.Path, FileObstacle.BlockedDraft, link);
+
+            var folder = System.IO.Path.GetDirectoryName(target)!;
+            if (tried.Add(folder))
+                ThrowIfClosed(folder, file.Path, link);
+        }
+    }
+
+    private string Target()
+    {
+        if (Use == FileUse.Itself && new FileInfo(Path).LinkTarget is { } named)
+        {
+            var folder = System.IO.Path.GetDirectoryName(Path)!;
+            throw new InaccessibleFileException(Path, FileObstacle.Link, System.IO.Path.GetFullPath(named, folder));
+        }
+
+        return PlainFile.Target(Path);
+    }
+
+    private static void ThrowIfNotBothWays(string path, string file, string? link)
+    {
+        try
+        {
+            new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete).Dispose();
+        }
+        catch (IOException held) when (FileErrors.IsLockConflict(held))
+        {
+            // Another run of the app holds it: it is a file, and the lock says the rest.
+        }
+        catch (Exception failure) when (failure is (IOException and not FileNotFoundException) or UnauthorizedAccessException)
+        {
+            throw new InaccessibleFileException(path, failure, link);
+        }
+    }
+
+    private static void ThrowIfClosed(string folder, string path, string? link)
+    {
+        if (IsOnFullDisk(folder))
+            throw new InaccessibleFileException(path, FileObstacle.FullDisk, link);
+
+        try
+        {
+            TryFolder(folder);
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            var obstacle = FileErrors.IsNoRoom(failure) ? FileObstacle.FullDisk : FileObstacle.ClosedFolder;
+            throw new InaccessibleFileException(path, obstacle, link);
+        }
+    }
+
+    // Where nothing could be made, even looking for it may be refused.
+    private static void Remove(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    private static void CreateEmpty(string path)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        new FileStream(path, options).Dispose();
+    }
+}
