@@ -174,7 +174,7 @@ public sealed class RandomFaultTests
                     TakeNextStep(app);
                     break;
                 case < 72: PressSomething(app); break;
-                case < 75: FillInAddresses(app); break;
+                case < 75: app.FillInAddresses(); break;
                 case < 77: app.Type(Pick(Scraps)); break;
                 case < 83: app.PressKey(Pick([Key.Enter, Key.Escape, Key.Tab])); break;
                 case < 94: Pass(app, _random.Next(1, 26)); break;
@@ -201,12 +201,12 @@ public sealed class RandomFaultTests
             else if (step == "credit")
                 app.Credit(1_500);
             else if (step == "addresses")
-                FillInAddresses(app);
+                app.FillInAddresses();
             else if (step.Split('=') is [var field, var text])
             {
                 if (app.CanPress(field))
                     app.Fill(field, text);
-                else if (Reachable<TextField>(app) is [var only])
+                else if (app.Reachable<TextField>() is [var only])
                 {
                     app.Click(only.Node);
                     app.Type(text);
@@ -254,19 +254,10 @@ public sealed class RandomFaultTests
 
         private void PressSomething(TestApp app)
         {
-            if (Reachable<Control>(app) is [_, ..] controls)
+            if (app.Reachable<Control>() is [_, ..] controls)
                 app.Click(Pick(controls).Node);
         }
 
-        private static void FillInAddresses(TestApp app)
-        {
-            app.Platform.Clipboard = "sam@example.com";
-            foreach (var field in Reachable<TextField>(app))
-            {
-                app.Click(field.Node.WorldBounds.Center, clicks: 3);
-                app.PressKey(Key.V, KeyModifiers.Command);
-            }
-        }
 
         private void Check(TestApp app, string when)
         {
@@ -333,8 +324,6 @@ public sealed class RandomFaultTests
 
         private static int StableHash(string text) => text.Aggregate(17, (hash, character) => unchecked((hash * 31) + character));
 
-        private static T[] Reachable<T>(TestApp app) where T : Control =>
-            [.. app.Shown<T>().Where(control => app.Stage.Input.CanReach(control.Node))];
 
         private T Pick<T>(T[] choices) => choices[_random.Next(choices.Length)];
     }

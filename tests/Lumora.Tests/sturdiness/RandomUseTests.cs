@@ -43,7 +43,7 @@ public sealed class RandomUseTests
             case < 60: app.Click(Anywhere(), clicks: _random.Next(1, 4)); break;
             case < 72: app.PressKey(Pick(Enum.GetValues<Key>()), (KeyModifiers)_random.Next(4)); break;
             case < 77: app.Type(Pick(Scraps)); break;
-            case < 86: FillInAddresses(app); break;
+            case < 86: app.FillInAddresses(); break;
             case < 89: app.Drag(Anywhere(), Anywhere(), frames: 2); break;
             case < 92: app.Stage.Input.WheelTurned(_random.Next(-5, 6)); break;
             case < 96: app.Advance(_random.Next(12)); break;
@@ -56,23 +56,11 @@ public sealed class RandomUseTests
 
     private void PressSomething(TestApp app)
     {
-        if (Reachable<Control>(app) is [_, ..] controls)
+        if (app.Reachable<Control>() is [_, ..] controls)
             app.Click(Pick(controls).Node);
     }
 
-    // Random keys would never type the same valid address twice.
-    private static void FillInAddresses(TestApp app)
-    {
-        app.Platform.Clipboard = "sam@example.com";
-        foreach (var field in Reachable<TextField>(app))
-        {
-            app.Click(field.Node.WorldBounds.Center, clicks: 3);
-            app.PressKey(Key.V, KeyModifiers.Command);
-        }
-    }
 
-    private static T[] Reachable<T>(TestApp app) where T : Control =>
-        [.. app.Shown<T>().Where(control => app.Stage.Input.CanReach(control.Node))];
 
     private T Pick<T>(T[] choices) => choices[_random.Next(choices.Length)];
 
