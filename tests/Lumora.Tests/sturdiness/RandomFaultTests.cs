@@ -66,7 +66,7 @@ public sealed class RandomFaultTests
     [Fact]
     public void Late_failed_and_lost_calls_leave_the_balance_the_words_and_the_way_home_true()
     {
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("LUMORA_FAULT_SEED"), out var chosen) ? chosen : 7;
+        var seed = int.TryParse(Environment.GetEnvironmentVariable("LUMORA_FAULT_SEED"), out var chosen) ? chosen : 1;
         try
         {
             new Run(seed).Through(Actions);
