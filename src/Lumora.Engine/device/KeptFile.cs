@@ -1,32 +1,5 @@
 namespace Lumora.Engine;
 
-/// <summary>How the app writes a file that it keeps, which decides what may stand at its path.</summary>
-public enum FileUse
-{
-    /// <summary>Replaced whole by a draft written beside it. A link at its path is followed, and stays.</summary>
-    Replaced,
-
-    /// <summary>Opened and written where it is. A link at its path is followed.</summary>
-    InPlace,
-
-    /// <summary>Opened where it is through no link, since whatever writes it would not follow one.</summary>
-    Itself,
-}
-
-/// <summary>What the system's failures to open or write a file say.</summary>
-public static class FileErrors
-{
-    // ENOSPC on Linux and on macOS, and the two full disks of Windows.
-    public static bool IsNoRoom(Exception error) =>
-        error.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
-
-    // EROFS on Linux and on macOS, and the write-protected disk of Windows.
-    public static bool IsReadOnlyDisk(Exception error) => error.HResult is 30 or unchecked((int)0x80070013);
-
-    // EWOULDBLOCK on Linux and on macOS, and the sharing violation of Windows.
-    public static bool IsLockConflict(Exception error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
-}
-
 /// <summary>
 /// A file that the app keeps, and the one check of what must hold of every such file before a start writes anything: at the
 /// end of any links (or, where only the file itself will do, with no link at all) it is a plain file that can be read and

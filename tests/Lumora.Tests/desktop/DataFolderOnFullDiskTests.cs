@@ -3,11 +3,11 @@ using Lumora.Desktop;
 namespace Lumora.Tests.Desktop;
 
 /// <summary>A data folder on a small disk of its own, which the test fills and then empties.</summary>
-public sealed class FullDiskTests : IDisposable
+public sealed class DataFolderOnFullDiskTests : IDisposable
 {
     private readonly SmallDisk _disk = new();
 
-    public FullDiskTests() => DataDirectory = Path.Combine(_disk.Path, "data");
+    public DataFolderOnFullDiskTests() => DataDirectory = Path.Combine(_disk.Path, "data");
 
     private string DataDirectory { get; }
 

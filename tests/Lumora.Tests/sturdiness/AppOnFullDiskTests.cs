@@ -7,12 +7,12 @@ using Lumora.UI.CashOut;
 namespace Lumora.Tests.Sturdiness;
 
 /// <summary>The whole app, with the sandbox on a small disk of its own, which the test fills and then empties.</summary>
-public sealed class FullDiskTests : IDisposable
+public sealed class AppOnFullDiskTests : IDisposable
 {
     private readonly SmallDisk _disk = new();
     private readonly TestApp _app;
 
-    public FullDiskTests()
+    public AppOnFullDiskTests()
     {
         var data = Path.Combine(_disk.Path, "data");
         _app = TestApp.Start(dataDirectory: data);
