@@ -78,7 +78,7 @@ public sealed class DataFolder : IStorage, IDisposable
         var path = PathOf(name);
         try
         {
-            return PlainFile.Find(path) is { } file ? PlainFile.ReadAll(path, file) : null;
+            return PlainFile.Find(path) is { } file ? PlainFile.ReadAll(path, file, KeptFile.LargestWhole) : null;
         }
         catch (FileNotFoundException)
         {

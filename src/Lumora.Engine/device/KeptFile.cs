@@ -8,6 +8,12 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed record KeptFile(string Path, FileUse Use)
 {
+    /// <summary>
+    /// The most that a file replaced whole may hold. The app writes a few hundred bytes to each; anything far larger is no
+    /// file of its own, and read whole it would swamp the memory.
+    /// </summary>
+    public const long LargestWhole = 1 << 20;
+
     // With less room a start fails or soon runs out: the sandbox's journal alone takes a good part of it.
     private const long LeastRoom = 1 << 20;
 
@@ -60,7 +66,11 @@ public sealed record KeptFile(string Path, FileUse Use)
             var target = file.Target();
             var link = target == file.Path ? null : target;
             if (PlainFile.Find(file.Path) is not null)
+            {
                 ThrowIfNotBothWays(file.Path, target, link);
+                if (file.Use == FileUse.Replaced && new FileInfo(target).Length > LargestWhole)
+                    throw new InaccessibleFileException(file.Path, FileObstacle.TooLarge, link);
+            }
 
             var draft = DraftOf(target);
             if (file.Use == FileUse.Replaced && Directory.Exists(draft) && new FileInfo(draft).LinkTarget is null)
@@ -76,8 +86,21 @@ public sealed record KeptFile(string Path, FileUse Use)
     {
         if (Use == FileUse.Itself && new FileInfo(Path).LinkTarget is { } named)
         {
+            // Where the link leads to a file, that file belongs in its place; anywhere else, the link is what needs mending.
             var folder = System.IO.Path.GetDirectoryName(Path)!;
-            throw new InaccessibleFileException(Path, FileObstacle.Link, System.IO.Path.GetFullPath(named, folder));
+            InaccessibleFileException refusal;
+            try
+            {
+                PlainFile.Find(Path);
+                refusal = new InaccessibleFileException(Path, FileObstacle.Link, System.IO.Path.GetFullPath(named, folder));
+            }
+            catch (InaccessibleFileException elsewhere)
+            {
+                refusal = elsewhere;
+            }
+
+            refusal.IsOnlyItself = true;
+            throw refusal;
         }
 
         return PlainFile.Target(Path);
