@@ -5,15 +5,15 @@ using System.Text.Json;
 namespace Lumora.Engine;
 
 /// <summary>
-/// Reads and writes the stores' files so that neither a damaged file nor a full disk stops the app. A file that cannot be
-/// read at all is no sign of damage, and its failure passes to the caller.
+/// Reads and writes the stores' files so that neither a damaged file nor a disk that takes no more stops the app. A file that
+/// cannot be read at all is no sign of damage, and its failure passes to the caller.
 /// </summary>
 internal sealed class StoreFiles(IStorage storage, Log log)
 {
+    private const string CaughtUp = "The changes that could not be saved before are saved now.";
+
     // The latest content of each file that the disk did not take, which goes to it with the next save or try.
     private readonly Dictionary<string, byte[]> _unsaved = [];
-
-    private const string CaughtUp = "The changes that could not be saved before are saved now.";
 
     /// <summary>A store's content: a JSON object of whole numbers and texts.</summary>
     public static Dictionary<string, object> Decode(byte[] content)
@@ -59,7 +59,7 @@ internal sealed class StoreFiles(IStorage storage, Log log)
         catch (Exception error) when (IsDamage(error))
         {
             log.Warning($"The file {name} is damaged, and has been set aside.");
-            Attempt(name, () => storage.SetAside(name));
+            SetAside(name);
             return null;
         }
     }
@@ -113,15 +113,15 @@ internal sealed class StoreFiles(IStorage storage, Log log)
     private static bool IsDamage(Exception error) =>
         error is JsonException or FormatException or InvalidOperationException or ArgumentException or CryptographicException;
 
-    private void Attempt(string name, Action change)
+    private void SetAside(string name)
     {
         try
         {
-            change();
+            storage.SetAside(name);
         }
         catch (Exception error) when (IsFileTrouble(error))
         {
-            log.Error($"The file {name} could not be written: {error.Message}");
+            log.Error($"The file {name} could not be set aside: {error.Message}");
         }
     }
 
