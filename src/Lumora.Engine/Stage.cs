@@ -8,6 +8,9 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Stage : IDisposable
 {
+    /// <summary>How often a change that could not be saved is tried again, in case the disk has room for it now.</summary>
+    public static readonly TimeSpan UnsavedRetry = TimeSpan.FromSeconds(2);
+
     private readonly Renderer _renderer;
 
     public Stage(Vector2 canvasSize, Device device, TimeProvider clock, Log log, Random? random = null)
@@ -28,9 +31,6 @@ public sealed class Stage : IDisposable
         _renderer = new Renderer(this);
         Routines.Start(SaveUnsaved());
     }
-
-    /// <summary>How often a change that could not be saved is tried again, in case the disk has room for it now.</summary>
-    public static readonly TimeSpan UnsavedRetry = TimeSpan.FromSeconds(2);
 
     public Device Device { get; }
 

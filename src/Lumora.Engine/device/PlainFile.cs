@@ -77,7 +77,7 @@ public static partial class PlainFile
         }
         catch (IOException)
         {
-            // The one failure of following links that is not the system's to open a file: they lead round for ever.
+            // Following links fails so, short of a missing file, only where they lead round in a loop.
             var folder = Path.GetDirectoryName(path)!;
             throw new InaccessibleFileException(path, FileObstacle.LinkLoop, Path.GetFullPath(new FileInfo(path).LinkTarget!, folder));
         }
