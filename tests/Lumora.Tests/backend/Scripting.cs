@@ -1,4 +1,7 @@
 using Auth;
+using Balance;
+using Grpc.Net.Client;
+using Lumora.GRPCServices;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumora.Tests.Backend;
@@ -47,5 +50,20 @@ internal static class Scripting
         }
 
         public void UseFixedIp(string ip) => app.Settings.AuthSettings = new() { UseHardcodeIP = true, HardcodeIP = ip };
+
+        /// <summary>
+        /// Has the backend carry out now the last cash-out that the app sent, past the app, as a backend that kept the request
+        /// does once the app has given up on it. The scripts of the cash-out end.
+        /// </summary>
+        public void MakeLastCashOut()
+        {
+            var request = app.Backend.Requests<CashOutMake>(Rpc.CashOut)[^1];
+            app.Backend.Restore(Rpc.CashOut);
+            app.Backend.StopHolding(Rpc.CashOut);
+            var host = app.Sandbox.Host;
+            var endpoints = new BackendEndpoints(host, host, host, host, host, app.Sandbox.Certificate);
+            using var channel = GrpcChannel.ForAddress($"https://{host}", new() { HttpHandler = endpoints.CreateHandler() });
+            Task.Run(() => new Balance.CashOutService.CashOutServiceClient(channel).makeAsync(request).ResponseAsync).Wait();
+        }
     }
 }
