@@ -25,6 +25,35 @@ internal sealed class FakeIpPages : HttpMessageHandler
     }
 }
 
+/// <summary>The two public-IP services as hosts whose link fell silent: each request is taken, and never answered.</summary>
+internal sealed class SilentIpPages : HttpMessageHandler
+{
+    private int _waiting;
+
+    /// <summary>How many requests wait for an answer.</summary>
+    public int Waiting => Volatile.Read(ref _waiting);
+
+    /// <summary>Stands in for the services with the app's own bound and clock, and has settling not wait for them.</summary>
+    public void StandInFor(TestApp app)
+    {
+        app.HeldElsewhere = () => Waiting;
+        app.Install += services => services.AddSingleton(provider => new Http(
+            this,
+            provider.GetRequiredService<Dispatcher>(),
+            app.Settings.Backend.CallLimit,
+            provider.GetRequiredService<FrameClock>().Clock));
+    }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken givenUp)
+    {
+        // A request counts no longer from the moment that the app gives it up, before the frame that hands its end over.
+        Interlocked.Increment(ref _waiting);
+        await using (givenUp.Register(() => Interlocked.Decrement(ref _waiting)))
+            await Task.Delay(Timeout.Infinite, givenUp);
+        throw new OperationCanceledException(givenUp);
+    }
+}
+
 internal static class Scripting
 {
     public const string BanDetail = "User with this device id is not active.";
