@@ -40,6 +40,9 @@ public sealed class BalanceService(
 
     public GameLimiterService.GameLimiterServiceClient? GameLimiterClient { get; private set; }
 
+    // While the earned-points popup is shown, a rise waits for the next refresh after it.
+    private bool IsAnnouncing => queuePopupManager.CurrentOpenedPopUps.ContainsKey(typeof(ErnVornsController));
+
     /// <summary>Refreshes the balance in the next frame and then every 15 seconds, for good. Safe on any thread.</summary>
     public void StartBalanceUpdate() => stage.Dispatcher.Post(() => stage.Routines.Start(UpdateGetBalance()));
 
@@ -55,7 +58,9 @@ public sealed class BalanceService(
                 new RequestGetBalanceDto { AccessToken = Token, TargetId = playerController.GetUserId() }),
             reply =>
             {
-                if (playerController.NoteAnswer(asked) && !playerController.SettleDoubt(reply.BalanceVorns))
+                if (!playerController.NoteAnswer(asked))
+                    HoldBonus(reply);
+                else if (!playerController.SettleDoubt(reply.BalanceVorns))
                     TakeBalance(reply);
                 if (Achievements.TryGetValue(reply.Achievement, out var achievement))
                     Report(achievement);
@@ -107,7 +112,7 @@ public sealed class BalanceService(
 
         attribution.SendEvent("af_earned_vorns");
         var bonus = _heldBonus + reply.Events.GetValueOrDefault(BonusEvent);
-        if (queuePopupManager.CurrentOpenedPopUps.ContainsKey(typeof(ErnVornsController)))
+        if (IsAnnouncing)
         {
             _heldBonus = bonus;
             return;
@@ -129,6 +134,13 @@ public sealed class BalanceService(
         analytics.LogEvent("NewTotalVorns", new EventParameter("total_balance", reply.EarnedTotal));
         push.SetTag("Total Vorns", reply.EarnedTotal);
         push.SetTag("Current Balance", reply.BalanceVorns);
+    }
+
+    // An old reply moves no balance, but a bonus comes in one reply only, and it belongs to points that a popup holds back.
+    private void HoldBonus(ResponseUserBalanceDto reply)
+    {
+        if (IsAnnouncing && reply.BalanceVorns > playerController.GetVorns())
+            _heldBonus += reply.Events.GetValueOrDefault(BonusEvent);
     }
 
     // Confirmed twice, once for each of the two SDKs that count milestones: the backend may rely on both.

@@ -101,6 +101,25 @@ public sealed class BalanceRefreshTests : IDisposable
         Assert.Equal(7_250, Shown);
     }
 
+    [Fact]
+    public void A_bonus_that_only_an_overtaken_reply_brings_while_a_popup_holds_the_balance_back_is_named_all_the_same()
+    {
+        _app.Credit(750);
+        _app.RefreshBalance();
+        _app.Credit(3_000, PartnerCredit.Playtime);
+        Held(_app.RefreshBalance);
+        _app.RefreshBalance();
+        _app.Backend.ReleaseOne(Rpc.Balance);
+        _app.Settle();
+        _app.Press("Great");
+
+        _app.RefreshBalance();
+
+        var labels = _app.Popup!.Node.FindAll<Label>().Where(label => label.Node.IsShown);
+        Assert.Equal(["Your playtime bonus is", "3,000 Vorns!", "Great"], labels.Select(label => label.Text));
+        Assert.Equal(4_250, Shown);
+    }
+
     [Theory]
     [InlineData(1_000, 1_000, 1_000, 0)]
     [InlineData(1_000, 0, 1_000, 0)]
