@@ -38,36 +38,29 @@ public sealed class BalanceService(
     // A bonus is announced once, on the reply that first counts it, so one that came while a rise was held back waits here.
     private long _heldBonus;
 
-    // The refreshes asked for, and the latest asked of those that have answered.
-    private int _refreshesAsked;
-    private int _newestAnswered;
-
     public GameLimiterService.GameLimiterServiceClient? GameLimiterClient { get; private set; }
+
+    // While the earned-points popup is shown, a rise waits for the next refresh after it.
+    private bool IsAnnouncing => queuePopupManager.CurrentOpenedPopUps.ContainsKey(typeof(ErnVornsController));
 
     /// <summary>Refreshes the balance in the next frame and then every 15 seconds, for good. Safe on any thread.</summary>
     public void StartBalanceUpdate() => stage.Dispatcher.Post(() => stage.Routines.Start(UpdateGetBalance()));
 
     /// <summary>
-    /// Starts one refresh. A refresh never lowers the shown balance, but while a cash-out whose reply was lost is in doubt:
-    /// then the first reply asked for since that says less is taken, unless a reply asked for later has come before it.
+    /// Starts one refresh. Once a refresh asked for later has answered, or a cash-out has ended, its reply is old news and
+    /// leaves the balance alone; else it never lowers the shown balance, but while a cash-out whose reply was lost is in doubt.
     /// </summary>
     public void GetBalance()
     {
-        var cashOutsWhenAsked = playerController.CashOutCount;
-        var asked = ++_refreshesAsked;
+        var asked = playerController.AskBalance();
         Backend.Send(
             () => _balanceClient.getAsync(
                 new RequestGetBalanceDto { AccessToken = Token, TargetId = playerController.GetUserId() }),
             reply =>
             {
-                // A reply that a cash-out has overtaken may still count the points that were paid out, so it is dropped.
-                // One that a later refresh's reply has overtaken is older news, so it cannot show a doubted cash-out.
-                var isCurrent = playerController.CashOutCount == cashOutsWhenAsked;
-                var isNewest = asked > _newestAnswered;
-                _newestAnswered = Math.Max(_newestAnswered, asked);
-                var isLowered = isCurrent && isNewest && playerController.IsBalanceInDoubt
-                    && playerController.SettleDoubt(reply.BalanceVorns);
-                if (isCurrent && !isLowered)
+                if (!playerController.NoteAnswer(asked))
+                    HoldBonus(reply);
+                else if (!playerController.SettleDoubt(reply.BalanceVorns))
                     TakeBalance(reply);
                 if (Achievements.TryGetValue(reply.Achievement, out var achievement))
                     Report(achievement);
@@ -119,7 +112,7 @@ public sealed class BalanceService(
 
         attribution.SendEvent("af_earned_vorns");
         var bonus = _heldBonus + reply.Events.GetValueOrDefault(BonusEvent);
-        if (queuePopupManager.CurrentOpenedPopUps.ContainsKey(typeof(ErnVornsController)))
+        if (IsAnnouncing)
         {
             _heldBonus = bonus;
             return;
@@ -141,6 +134,13 @@ public sealed class BalanceService(
         analytics.LogEvent("NewTotalVorns", new EventParameter("total_balance", reply.EarnedTotal));
         push.SetTag("Total Vorns", reply.EarnedTotal);
         push.SetTag("Current Balance", reply.BalanceVorns);
+    }
+
+    // An old reply moves no balance, but a bonus comes in one reply only, and it belongs to points that a popup holds back.
+    private void HoldBonus(ResponseUserBalanceDto reply)
+    {
+        if (IsAnnouncing && reply.BalanceVorns > playerController.GetVorns())
+            _heldBonus += reply.Events.GetValueOrDefault(BonusEvent);
     }
 
     // Confirmed twice, once for each of the two SDKs that count milestones: the backend may rely on both.

@@ -1,5 +1,7 @@
+using System.Globalization;
 using Balance;
 using Grpc.Core;
+using Lumora.Enumerations;
 using Lumora.Managers;
 using Lumora.Sandbox.Backend;
 using Lumora.UI.Popups;
@@ -97,6 +99,25 @@ public sealed class BalanceRefreshTests : IDisposable
         var labels = _app.Popup!.Node.FindAll<Label>().Where(label => label.Node.IsShown);
         Assert.Equal(["Your playtime bonus is", "6,000 Vorns!", "Great"], labels.Select(label => label.Text));
         Assert.Equal(7_250, Shown);
+    }
+
+    [Fact]
+    public void A_bonus_that_only_an_overtaken_reply_brings_while_a_popup_holds_the_balance_back_is_named_all_the_same()
+    {
+        _app.Credit(750);
+        _app.RefreshBalance();
+        _app.Credit(3_000, PartnerCredit.Playtime);
+        Held(_app.RefreshBalance);
+        _app.RefreshBalance();
+        _app.Backend.ReleaseOne(Rpc.Balance);
+        _app.Settle();
+        _app.Press("Great");
+
+        _app.RefreshBalance();
+
+        var labels = _app.Popup!.Node.FindAll<Label>().Where(label => label.Node.IsShown);
+        Assert.Equal(["Your playtime bonus is", "3,000 Vorns!", "Great"], labels.Select(label => label.Text));
+        Assert.Equal(4_250, Shown);
     }
 
     [Theory]
@@ -197,6 +218,63 @@ public sealed class BalanceRefreshTests : IDisposable
         Assert.Equal(shown, Shown);
     }
 
+    /// <summary>
+    /// Orders in which refreshes and a cash-out come back over the wire, from 128,450 Vorns. A "refresh" answers at once; one
+    /// asked for on "hold" answers at an "answer", held ones oldest first, and so do the two that a cash-out asks for (as it
+    /// is sent, and after it was not confirmed). "made late" has the backend carry out a cash-out that the app gave up on.
+    /// Each "shows" is the balance that home has by then.
+    /// </summary>
+    [Theory]
+    // A reply asked for before a cash-out may count the points that it paid out, and so may one before a cash-out in doubt.
+    [InlineData("earn 1,000", "hold", "cash-out", "shows 0", "answer", "shows 0", "answer", "shows 0")]
+    [InlineData("earn 1,000", "hold", "cash-out lost", "shows 128,450", "answer", "shows 128,450", "answer", "answer", "shows 0")]
+
+    // The reply asked for after a cash-out in doubt is older news than the one after it was made, which lowered the balance,
+    // or than one that raised it with the doubt still standing.
+    [InlineData("cash-out unmade", "made late", "refresh", "shows 0", "answer", "answer", "shows 0")]
+    [InlineData("cash-out unmade", "made late", "earn 200,000", "refresh", "shows 200,000", "answer", "answer", "shows 200,000")]
+
+    // A reply that is not lower says that the cash-out is not made yet, not that it never will be.
+    [InlineData("cash-out unmade", "answer", "answer", "shows 128,450", "made late", "refresh", "shows 0")]
+    public void Only_the_newest_asked_refresh_that_has_answered_moves_the_balance_after_a_cash_out(params string[] steps)
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Earn(127_950);
+        List<string> seen = [];
+        foreach (var step in steps)
+        {
+            switch (step.Split(' ', 2))
+            {
+                case ["earn", var amount]:
+                    _app.Credit(int.Parse(amount, NumberStyles.AllowThousands, CultureInfo.InvariantCulture));
+                    break;
+                case ["refresh"]:
+                    _app.RefreshBalance();
+                    break;
+                case ["hold"]:
+                    Held(_app.RefreshBalance);
+                    break;
+                case ["answer"]:
+                    _app.Backend.ReleaseOne(Rpc.Balance);
+                    _app.Settle();
+                    break;
+                case ["cash-out", .. var trouble]:
+                    CashOut(trouble);
+                    break;
+                case ["made", "late"]:
+                    _app.MakeLastCashOut();
+                    break;
+                case ["shows", _]:
+                    seen.Add(string.Create(CultureInfo.InvariantCulture, $"shows {Shown:N0}"));
+                    break;
+                default:
+                    throw new ArgumentException($"No such step: {step}", nameof(steps));
+            }
+        }
+
+        Assert.Equal(steps.Where(step => step.StartsWith("shows ", StringComparison.Ordinal)), seen);
+    }
+
     [Theory]
     [InlineData(10_000, "10K", "af_10k_total_vorns", "Total_10k (total_10k=10)")]
     [InlineData(50_000, "50K", "af_50k_total_vorns", "Total_50k (total_50k=50)")]
@@ -236,6 +314,37 @@ public sealed class BalanceRefreshTests : IDisposable
         _app.Settle();
 
         Assert.Equal([token, "renewed"], _app.Backend.Requests<RequestGetBalanceDto>(Rpc.Balance).Select(it => it.AccessToken));
+    }
+
+    /// <param name="trouble">
+    /// Nothing for a confirmed cash-out, "lost" for one made whose answer is lost, "unmade" for one that failed unanswered.
+    /// </param>
+    private void CashOut(string[] trouble)
+    {
+        switch (trouble)
+        {
+            case ["lost"]:
+                _app.Backend.Lose(Rpc.CashOut);
+                break;
+            case ["unmade"]:
+                _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable);
+                break;
+        }
+
+        _app.GoTo(AppStates.Payment);
+        _app.Press("PayPal");
+        _app.Fill("Address", "sam@example.com");
+        _app.Fill("Address again", "sam@example.com");
+        Held(() => _app.Press("Confirm"));
+        _app.Backend.Restore(Rpc.CashOut);
+    }
+
+    // The refreshes that this asks for answer only when released.
+    private void Held(Action asking)
+    {
+        _app.Backend.Hold(Rpc.Balance);
+        asking();
+        _app.Backend.StopHolding(Rpc.Balance);
     }
 
     private void Refresh(ResponseUserBalanceDto reply)

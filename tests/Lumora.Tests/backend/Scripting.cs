@@ -1,4 +1,7 @@
 using Auth;
+using Balance;
+using Grpc.Net.Client;
+using Lumora.GRPCServices;
 using Microsoft.Extensions.DependencyInjection;
 
 namespace Lumora.Tests.Backend;
@@ -19,6 +22,35 @@ internal sealed class FakeIpPages : HttpMessageHandler
         RequestCount++;
         var text = (request.RequestUri!.Scheme == Uri.UriSchemeHttps ? Echo : Check) ?? throw new HttpRequestException("Down.");
         return Task.FromResult(new HttpResponseMessage { Content = new StringContent(text) });
+    }
+}
+
+/// <summary>The two public-IP services as hosts whose link fell silent: each request is taken, and never answered.</summary>
+internal sealed class SilentIpPages : HttpMessageHandler
+{
+    private int _waiting;
+
+    /// <summary>How many requests wait for an answer.</summary>
+    public int Waiting => Volatile.Read(ref _waiting);
+
+    /// <summary>Stands in for the services with the app's own bound and clock, and has settling not wait for them.</summary>
+    public void StandInFor(TestApp app)
+    {
+        app.HeldElsewhere = () => Waiting;
+        app.Install += services => services.AddSingleton(provider => new Http(
+            this,
+            provider.GetRequiredService<Dispatcher>(),
+            app.Settings.Backend.CallLimit,
+            provider.GetRequiredService<FrameClock>().Clock));
+    }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken givenUp)
+    {
+        // A request counts no longer from the moment that the app gives it up, before the frame that hands its end over.
+        Interlocked.Increment(ref _waiting);
+        await using (givenUp.Register(() => Interlocked.Decrement(ref _waiting)))
+            await Task.Delay(Timeout.Infinite, givenUp);
+        throw new OperationCanceledException(givenUp);
     }
 }
 
@@ -47,5 +79,20 @@ internal static class Scripting
         }
 
         public void UseFixedIp(string ip) => app.Settings.AuthSettings = new() { UseHardcodeIP = true, HardcodeIP = ip };
+
+        /// <summary>
+        /// Has the backend carry out now the last cash-out that the app sent, past the app, as a backend that kept the request
+        /// does once the app has given up on it. The scripts of the cash-out end.
+        /// </summary>
+        public void MakeLastCashOut()
+        {
+            var request = app.Backend.Requests<CashOutMake>(Rpc.CashOut)[^1];
+            app.Backend.Restore(Rpc.CashOut);
+            app.Backend.StopHolding(Rpc.CashOut);
+            var host = app.Sandbox.Host;
+            var endpoints = new BackendEndpoints(host, host, host, host, host, app.Sandbox.Certificate);
+            using var channel = GrpcChannel.ForAddress($"https://{host}", new() { HttpHandler = endpoints.CreateHandler() });
+            Task.Run(() => new Balance.CashOutService.CashOutServiceClient(channel).makeAsync(request).ResponseAsync).Wait();
+        }
     }
 }

@@ -9,6 +9,11 @@ public sealed class PlayerController
     private readonly PlayerModel _model = new();
     private readonly PlayerStatsModel _statsModel;
 
+    // The news of the balance in the order it was asked for: how many refreshes were asked, and the latest of them whose
+    // reply no longer tells anything new, because it has come or because something newer has.
+    private int _refreshesAsked;
+    private int _newestNews;
+
     public PlayerController(Preferences preferences)
     {
         _statsModel = new PlayerStatsModel(preferences);
@@ -25,10 +30,7 @@ public sealed class PlayerController
 
     public UserGameProfile? UserGameProfile { get; set; }
 
-    /// <summary>How many cash-outs have ended with a reply or a lost one. A balance asked for under an older count is stale.</summary>
-    public int CashOutCount { get; private set; }
-
-    /// <summary>Whether a cash-out may have been made without its reply, so that a balance asked for since is taken even if lower.</summary>
+    /// <summary>Whether a cash-out may have been made unanswered, so that the newest refresh counts even if lower.</summary>
     public bool IsBalanceInDoubt { get; private set; }
 
     public int GetVorns() => Vorns.CurrentValue;
@@ -59,7 +61,7 @@ public sealed class PlayerController
     /// <summary>Takes the balance that a cash-out has left, which ends any doubt about an earlier one.</summary>
     public void SetBalanceDto(Balance.UserBalanceDto userBalanceDto)
     {
-        CashOutCount++;
+        OvertakeRefreshes();
         IsBalanceInDoubt = false;
         SetVorns(userBalanceDto.BalanceVorns);
     }
@@ -67,18 +69,36 @@ public sealed class PlayerController
     /// <summary>A cash-out ended without its reply: the backend may make it at any time, even after it has said otherwise.</summary>
     public void DoubtBalance()
     {
-        CashOutCount++;
+        OvertakeRefreshes();
         IsBalanceInDoubt = true;
     }
 
+    /// <summary>Notes that a refresh is asked for.</summary>
+    /// <returns>Its place in the order of asking, which its reply brings to <see cref="NoteAnswer"/>.</returns>
+    public int AskBalance() => ++_refreshesAsked;
+
+    /// <summary>Notes that a refresh has answered.</summary>
+    /// <param name="asked">The refresh's place, as <see cref="AskBalance"/> gave it.</param>
+    /// <returns>
+    /// Whether its reply tells of the balance as it now is. Once a refresh asked for later has answered, or a cash-out has
+    /// ended, an earlier one's reply is old news, which moves the shown balance neither up nor down.
+    /// </returns>
+    public bool NoteAnswer(int asked)
+    {
+        if (asked <= _newestNews)
+            return false;
+        _newestNews = asked;
+        return true;
+    }
+
     /// <summary>
-    /// Takes a balance asked for since the doubt arose where it is lower than the shown one, which ends the doubt.
+    /// Takes the balance of a refresh while a cash-out is in doubt, where it is lower than the shown one, which ends the doubt.
     /// One that is not lower says only that the cash-out has not been made yet.
     /// </summary>
     /// <returns>Whether the balance was lowered; when it was not, a rise is the refresh's to take as ever.</returns>
     public bool SettleDoubt(int balance)
     {
-        if (balance >= GetVorns())
+        if (!IsBalanceInDoubt || balance >= GetVorns())
             return false;
         IsBalanceInDoubt = false;
         SetVorns(balance);
@@ -99,4 +119,7 @@ public sealed class PlayerController
     }
 
     public void SaveSettingsData(PlayerSettingsData data) => _statsModel.Save(data);
+
+    // The reply of a refresh asked for before a cash-out ended may still count the points that it paid out.
+    private void OvertakeRefreshes() => _newestNews = _refreshesAsked;
 }

@@ -1,16 +1,15 @@
 using System.Diagnostics;
 using Balance;
 using Grpc.Core;
-using Grpc.Net.Client;
 using Lumora.DI.Signals;
 using Lumora.Enumerations;
 using Lumora.Scripts.UI.AnimationUI;
+using Lumora.Tests.Backend;
 using Lumora.UI.CashOut;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
 using Lumora.Utils;
 using R3;
-using BackendEndpoints = Lumora.GRPCServices.BackendEndpoints;
 using BalanceService = Lumora.GRPCServices.BalanceService;
 
 namespace Lumora.Tests.CashOut;
@@ -306,7 +305,7 @@ public sealed class PaymentTests : IDisposable
         _app.Advance(BalanceService.TimeUpdateBalance);
         Assert.Equal("128,450", HomeBalance);
 
-        MakeTheCashOutOnTheBackend();
+        _app.MakeLastCashOut();
         Assert.Equal(0, _app.LedgerBalance);
         _app.Advance(BalanceService.TimeUpdateBalance);
         Assert.Equal(("0", null), (HomeBalance, _app.Popup));
@@ -398,18 +397,6 @@ public sealed class PaymentTests : IDisposable
         _app.Fill("Address", first);
         _app.Fill("Address again", second);
         _app.Press("Confirm");
-    }
-
-    // The backend carries out, late, the request that its scripted answer held back.
-    private void MakeTheCashOutOnTheBackend()
-    {
-        var request = _app.Backend.Requests<CashOutMake>(Rpc.CashOut)[^1];
-        _app.Backend.Restore(Rpc.CashOut);
-        _app.Backend.StopHolding(Rpc.CashOut);
-        var host = _app.Sandbox.Host;
-        var endpoints = new BackendEndpoints(host, host, host, host, host, _app.Sandbox.Certificate);
-        using var channel = GrpcChannel.ForAddress($"https://{host}", new() { HttpHandler = endpoints.CreateHandler() });
-        Task.Run(() => new Balance.CashOutService.CashOutServiceClient(channel).makeAsync(request).ResponseAsync).Wait();
     }
 
     private void ConfirmAndLeaveBeforeTheReply(string confirmed, string? chosenSince)

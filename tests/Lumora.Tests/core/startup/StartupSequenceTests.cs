@@ -1,6 +1,7 @@
 using Auth;
 using Grpc.Core;
 using Lumora.Abstractions;
+using Lumora.Constants;
 using Lumora.Tests.Backend;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups;
@@ -129,6 +130,25 @@ public sealed class StartupSequenceTests
 
         AssertStopped(app, NoConnection);
         Assert.Empty(app.Logins);
+    }
+
+    [Fact]
+    public void A_lookup_that_falls_silent_and_the_logins_after_it_end_within_the_one_bound_of_the_start()
+    {
+        // A Facebook user's login needs no address, so it follows even a lookup that brought none.
+        var pages = new SilentIpPages();
+        using var app = TestApp.StartTroubled(it =>
+        {
+            pages.StandInFor(it);
+            it.Stage.Device.Credentials.Set(PrefsConstans.FBAuthTokenKey, "facebook-token");
+            it.Backend.Hold(Rpc.Login);
+        });
+        app.Advance(app.Settings.Backend.CallDeadlineSeconds - 1);
+        Assert.Equal(1, pages.Waiting);
+        Assert.DoesNotContain(app.Texts, text => text.StartsWith(NoConnection, StringComparison.Ordinal));
+
+        AssertStopped(app, NoConnection);
+        Assert.Equal(0, pages.Waiting);
     }
 
     [Fact]
