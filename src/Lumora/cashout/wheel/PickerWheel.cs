@@ -176,10 +176,10 @@ public sealed class PickerWheel(
     }
 
     // Only a verdict says that no spin is left. A request that got no answer may have drawn one, which the backend keeps
-    // for the user, so it is asked for once more; a busy backend is asked again at a later show.
+    // for the user, so the wheel in sight asks for it once more; a busy backend is asked again at a later show.
     private void SpinNotJudged(CallFailure failure)
     {
-        if (failure.MayHaveActed && _offer == WheelState.Asking)
+        if (failure.MayHaveActed && _offer == WheelState.Asking && Node.IsShown)
         {
             Offer(WheelState.Rechecking);
             AskForSpin();

@@ -304,6 +304,14 @@ public sealed class WheelTests : IDisposable
     {
         _app.Log.AllowHandledErrors();
         _app.Backend.Hold(Rpc.MakeSpin);
+
+        // A wheel that is no longer in sight asks for nothing more: its next show asks anew.
+        Open();
+        _app.Press("Back");
+        _app.OutwaitHeldCalls();
+        Assert.Equal(1, _app.Backend.Count(Rpc.MakeSpin));
+
+        _app.Backend.ClearCalls();
         Open();
         _app.OutwaitHeldCalls();
         Assert.True(Says("Looking for your spin again"));
