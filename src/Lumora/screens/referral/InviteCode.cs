@@ -74,19 +74,20 @@ public sealed class InviteCodePopupView(TextField idUser, Label messageInvite, B
         _appStatesMachine.ChangeState(AppStates.MainMenu);
     }
 
-    // A code that has been taken is the last one: nothing is left to send.
     private void OnReferred(Auth.User referrer)
     {
         Log.Info($"GOOD = {referrer}");
         Referred();
     }
 
+    // A code that has been taken is the last one: nothing is left to send, by button or by Enter.
     private void Referred()
     {
         _isInDoubt = false;
         TakeTheChance();
         _attribution.SendEvent("af_referred");
         ShowResult("You have successfully become a referral", Palette.Good);
+        AllowSending(false);
         _idUser.Interactable = false;
     }
 
