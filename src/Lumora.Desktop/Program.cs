@@ -73,6 +73,8 @@ internal static class Program
         {
             case InaccessibleFileException unusable:
                 throw unusable;
+            case FullDiskException full:
+                throw full;
             case { } when folder.IsDiskFull:
                 throw StartupException.DiskFull(folder.Path);
             case { } failure:

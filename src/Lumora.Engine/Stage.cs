@@ -8,6 +8,9 @@ namespace Lumora.Engine;
 /// </summary>
 public sealed class Stage : IDisposable
 {
+    /// <summary>How often a change that could not be saved is tried again, in case the disk has room for it now.</summary>
+    public static readonly TimeSpan UnsavedRetry = TimeSpan.FromSeconds(2);
+
     private readonly Renderer _renderer;
 
     public Stage(Vector2 canvasSize, Device device, TimeProvider clock, Log log, Random? random = null)
@@ -26,6 +29,7 @@ public sealed class Stage : IDisposable
         Input = new InputRouter(this);
         Scenes = new SceneManager(this);
         _renderer = new Renderer(this);
+        Routines.Start(SaveUnsaved());
     }
 
     public Device Device { get; }
@@ -129,6 +133,15 @@ public sealed class Stage : IDisposable
         Lifecycle.DestroyDoomed();
         Device.Preferences.Save();
         _renderer.Dispose();
+    }
+
+    private IEnumerable<Wait> SaveUnsaved()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(UnsavedRetry.TotalSeconds);
+            Device.SaveUnsaved();
+        }
     }
 
     private void Announce(Action<Component> callback)

@@ -50,11 +50,11 @@ public sealed class MemoryStorage : IStorage
 
     public byte[]? Read(string name) => Files.GetValueOrDefault(name);
 
-    /// <summary>While set, every write fails as on a full disk that holds this folder.</summary>
-    public string? FullDiskFolder { get; set; }
+    /// <summary>While set, every write fails with what it gives for the file's name, as on a full disk or a read-only folder.</summary>
+    public Func<string, IOException>? Refusal { get; set; }
 
     public void Write(string name, ReadOnlySpan<byte> content) =>
-        Files[name] = FullDiskFolder is { } folder ? throw new FullDiskException(folder) : content.ToArray();
+        Files[name] = Refusal is { } refusal ? throw refusal(name) : content.ToArray();
 
     public void SetAside(string name)
     {

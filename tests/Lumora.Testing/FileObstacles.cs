@@ -76,6 +76,15 @@ public static class FileObstacles
                     File.Delete(path);
                     BringBack(kept, path, existed);
                 };
+            case FileObstacle.TooLarge:
+                // Sparse, so that it takes no room on the disk.
+                using (var huge = File.Create(path))
+                    huge.SetLength(3L << 30);
+                return () =>
+                {
+                    File.Delete(path);
+                    BringBack(kept, path, existed);
+                };
             case FileObstacle.ClosedFolder:
                 // Where the link leads, the file may be read and written, but nothing new may be made beside it.
                 var folder = Path.GetDirectoryName(kept)!;

@@ -39,6 +39,10 @@ public sealed class SmallDisk : IDisposable
     /// </remarks>
     public void Empty() => File.WriteAllBytes(Filler, []);
 
+    /// <summary>Lets nothing more be written on it, or lets it be written again, as a disk that the system remounts.</summary>
+    /// <remarks>The system refuses while any file on it is open to be written.</remarks>
+    public void SetReadOnly(bool readOnly) => Run("mount", "-o", readOnly ? "remount,ro" : "remount,rw", Path);
+
     public void Dispose()
     {
         Run("umount", Path);

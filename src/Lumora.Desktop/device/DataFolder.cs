@@ -78,7 +78,7 @@ public sealed class DataFolder : IStorage, IDisposable
         var path = PathOf(name);
         try
         {
-            return PlainFile.Find(path) is { } file ? PlainFile.ReadAll(path, file) : null;
+            return PlainFile.Find(path) is { } file ? PlainFile.ReadAll(path, file, KeptFile.LargestWhole) : null;
         }
         catch (FileNotFoundException)
         {
@@ -119,10 +119,12 @@ public sealed class DataFolder : IStorage, IDisposable
         catch (Exception error) when (error is (IOException and not (InaccessibleFileException or FullDiskException))
                                           or UnauthorizedAccessException)
         {
+            // A new file beside it, and a rename over it, need only that the folder take them.
             var link = file == path ? null : file;
-            throw Directory.Exists(draft)
-                ? new InaccessibleFileException(path, FileObstacle.BlockedDraft, link)
-                : new InaccessibleFileException(path, error, link);
+            throw Directory.Exists(draft) ? new InaccessibleFileException(path, FileObstacle.BlockedDraft, link)
+                : error is UnauthorizedAccessException || FileErrors.IsReadOnlyDisk(error)
+                    ? new InaccessibleFileException(path, FileObstacle.ClosedFolder, link)
+                    : new InaccessibleFileException(path, error, link);
         }
     }
 

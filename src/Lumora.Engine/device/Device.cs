@@ -52,14 +52,20 @@ public sealed class Device(IPlatform platform, IStorage storage, string appVersi
 
     public string Clipboard { get => platform.Clipboard; set => platform.Clipboard = value; }
 
-    /// <summary>Raised, on the thread that saved, for each change of a store that the disk had no room to keep.</summary>
-    public event Action<FullDiskException>? DiskFull
+    /// <summary>
+    /// Raised, on the thread that saved, when a change of a store could not be saved and the stores' files were up to date
+    /// before it; with why, in a sentence that says what to do. Changes made meanwhile are not told again.
+    /// </summary>
+    public event Action<string>? NotSaved
     {
-        add => _files.Full += value;
-        remove => _files.Full -= value;
+        add => _files.NotSaved += value;
+        remove => _files.NotSaved -= value;
     }
 
     internal IPlatform Platform => platform;
+
+    /// <inheritdoc cref="StoreFiles.Retry"/>
+    public void SaveUnsaved() => _files.Retry();
 
     /// <inheritdoc cref="IPlatform.OpenUrl"/>
     public bool OpenUrl(string url) => platform.OpenUrl(url);

@@ -21,8 +21,14 @@ public enum FileObstacle
     /// <summary>A link stands at its path, and what it names is missing.</summary>
     BrokenLink,
 
-    /// <summary>A link stands at its path, where only the file itself will do.</summary>
+    /// <summary>A link stands at its path, where only the file itself will do; the file is where it leads.</summary>
     Link,
+
+    /// <summary>A link stands at its path, and leads round in a loop of links.</summary>
+    LinkLoop,
+
+    /// <summary>It is far larger than any file that the app writes there, so that reading it whole would swamp the memory.</summary>
+    TooLarge,
 
     /// <summary>A folder stands where its draft goes, so that no new content can replace it.</summary>
     BlockedDraft,
@@ -79,6 +85,41 @@ public sealed class InaccessibleFileException : IOException
     /// <summary>Where its new content goes before it replaces the file.</summary>
     public string DraftPath => KeptFile.DraftOf(LinkTarget ?? FilePath);
 
+    /// <summary>Whether only the file itself will do at its path, so that any link there is to be mended or removed.</summary>
+    public bool IsOnlyItself { get; internal set; }
+
+    /// <summary>The one sentence that the user reads: it names the file and the link there if there is one, and says what to do.</summary>
+    public string Advice
+    {
+        get
+        {
+            var at = LinkTarget is null ? $"{FilePath}," : $"{FilePath}, a link to {LinkTarget},";
+            var noun = Obstacle.ToString().ToLowerInvariant();
+            const string relink = "mend or remove the link";
+            return Obstacle switch
+            {
+                FileObstacle.FullDisk => new FullDiskException(FolderPath).Message,
+                FileObstacle.Folder or FileObstacle.Pipe or FileObstacle.Socket or FileObstacle.Device => Keeps(
+                    $"{at} where a {noun} stands", LinkTarget is null ? $"move the {noun} away" : relink),
+                FileObstacle.BrokenLink => Keeps($"{at} which is missing", IsOnlyItself ? relink : "bring it back"),
+                FileObstacle.LinkLoop => Keeps($"{at} which leads round in a loop of links", relink),
+                FileObstacle.Link => Keeps($"{at} where it can use only the file itself", "put the file in the link's place"),
+                FileObstacle.BlockedDraft => Keeps(
+                    $"{at} and saves it through {DraftPath}, where a folder stands", "move that folder away"),
+                FileObstacle.ClosedFolder => Keeps(
+                    $"{at} in {FolderPath}, which takes no new file", "make that folder writable by you"),
+                FileObstacle.Permission => Keeps($"{at} which it may not read or write", "make it readable and writable by you"),
+                FileObstacle.TooLarge => Keeps($"{at} which is far larger than any file that it writes there", "move it away"),
+                _ => Keeps($"{at} which it cannot read or write ({Reason(InnerException!)})", "mend that"),
+            };
+
+            static string Keeps(string what, string remedy) => $"Lumora keeps a file at {what}: {remedy}, or choose another --data-dir.";
+        }
+    }
+
+    /// <summary>A failure's own message, made to fit inside a sentence.</summary>
+    public static string Reason(Exception failure) => failure.Message.ReplaceLineEndings(" ").TrimEnd('.', ' ');
+
     private static string Describe(FileObstacle obstacle, string? target)
     {
         var what = obstacle switch
@@ -88,6 +129,8 @@ public sealed class InaccessibleFileException : IOException
             FileObstacle.ClosedFolder => "its folder takes no new file",
             FileObstacle.FullDisk => "its disk is full",
             FileObstacle.BrokenLink => "it is missing",
+            FileObstacle.LinkLoop => "it leads round in a loop of links",
+            FileObstacle.TooLarge => "it is far larger than any file that the app writes there",
             _ => $"it is a {obstacle.ToString().ToLowerInvariant()}",
         };
         return target is null ? what : $"it links to {target}, and {what}";

@@ -1,32 +1,5 @@
 namespace Lumora.Engine;
 
-/// <summary>How the app writes a file that it keeps, which decides what may stand at its path.</summary>
-public enum FileUse
-{
-    /// <summary>Replaced whole by a draft written beside it. A link at its path is followed, and stays.</summary>
-    Replaced,
-
-    /// <summary>Opened and written where it is. A link at its path is followed.</summary>
-    InPlace,
-
-    /// <summary>Opened where it is through no link, since whatever writes it would not follow one.</summary>
-    Itself,
-}
-
-/// <summary>What the system's failures to open or write a file say.</summary>
-public static class FileErrors
-{
-    // ENOSPC on Linux and on macOS, and the two full disks of Windows.
-    public static bool IsNoRoom(Exception error) =>
-        error.HResult is 28 or unchecked((int)0x80070070) or unchecked((int)0x80070027);
-
-    // EROFS on Linux and on macOS, and the write-protected disk of Windows.
-    public static bool IsReadOnlyDisk(Exception error) => error.HResult is 30 or unchecked((int)0x80070013);
-
-    // EWOULDBLOCK on Linux and on macOS, and the sharing violation of Windows.
-    public static bool IsLockConflict(Exception error) => error.HResult is 11 or 35 or unchecked((int)0x80070020);
-}
-
 /// <summary>
 /// A file that the app keeps, and the one check of what must hold of every such file before a start writes anything: at the
 /// end of any links (or, where only the file itself will do, with no link at all) it is a plain file that can be read and
@@ -35,6 +8,12 @@ public static class FileErrors
 /// </summary>
 public sealed record KeptFile(string Path, FileUse Use)
 {
+    /// <summary>
+    /// The most that a file replaced whole may hold. The app writes a few hundred bytes to each; anything far larger is no
+    /// file of its own, and read whole it would swamp the memory.
+    /// </summary>
+    public const long LargestWhole = 1 << 20;
+
     // With less room a start fails or soon runs out: the sandbox's journal alone takes a good part of it.
     private const long LeastRoom = 1 << 20;
 
@@ -87,7 +66,11 @@ public sealed record KeptFile(string Path, FileUse Use)
             var target = file.Target();
             var link = target == file.Path ? null : target;
             if (PlainFile.Find(file.Path) is not null)
+            {
                 ThrowIfNotBothWays(file.Path, target, link);
+                if (file.Use == FileUse.Replaced && new FileInfo(target).Length > LargestWhole)
+                    throw new InaccessibleFileException(file.Path, FileObstacle.TooLarge, link);
+            }
 
             var draft = DraftOf(target);
             if (file.Use == FileUse.Replaced && Directory.Exists(draft) && new FileInfo(draft).LinkTarget is null)
@@ -103,8 +86,21 @@ public sealed record KeptFile(string Path, FileUse Use)
     {
         if (Use == FileUse.Itself && new FileInfo(Path).LinkTarget is { } named)
         {
+            // Where the link leads to a file, that file belongs in its place; anywhere else, the link is what needs mending.
             var folder = System.IO.Path.GetDirectoryName(Path)!;
-            throw new InaccessibleFileException(Path, FileObstacle.Link, System.IO.Path.GetFullPath(named, folder));
+            InaccessibleFileException refusal;
+            try
+            {
+                PlainFile.Find(Path);
+                refusal = new InaccessibleFileException(Path, FileObstacle.Link, System.IO.Path.GetFullPath(named, folder));
+            }
+            catch (InaccessibleFileException elsewhere)
+            {
+                refusal = elsewhere;
+            }
+
+            refusal.IsOnlyItself = true;
+            throw refusal;
         }
 
         return PlainFile.Target(Path);

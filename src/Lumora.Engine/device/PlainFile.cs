@@ -32,17 +32,22 @@ public static partial class PlainFile
     }
 
     /// <summary>Reads a plain file whole, without waiting on whatever may have come to stand in its place since it was found.</summary>
-    /// <exception cref="InaccessibleFileException">It is no longer a plain file.</exception>
-    public static byte[] ReadAll(string path, string file)
+    /// <param name="largest">The most that it may hold, which is known before anything is read.</param>
+    /// <exception cref="InaccessibleFileException">It is no longer a plain file, or it holds more.</exception>
+    public static byte[] ReadAll(string path, string file, long largest)
     {
         if (!OperatingSystem.IsLinux())
+        {
+            ThrowIfLarger(path, file, new FileInfo(file).Length, largest);
             return File.ReadAllBytes(file);
+        }
 
         // Opened without waiting, a pipe would answer at once; and no read comes before the kind of what was opened is known.
         using var handle = Linux.OpenToRead(file);
         var kind = Linux.KindOf(handle);
         if (kind != Kind.Plain)
             throw new InaccessibleFileException(path, ObstacleOf(kind), LinkOrNull(path, file));
+        ThrowIfLarger(path, file, RandomAccess.GetLength(handle), largest);
 
         using var stream = new FileStream(handle, FileAccess.Read);
         using var content = new MemoryStream();
@@ -70,11 +75,22 @@ public static partial class PlainFile
         {
             return path;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
-            // A loop of links, say: it is there, but leads to no file.
+            // Following links fails so, short of a missing file, only where they lead round in a loop.
+            var folder = Path.GetDirectoryName(path)!;
+            throw new InaccessibleFileException(path, FileObstacle.LinkLoop, Path.GetFullPath(new FileInfo(path).LinkTarget!, folder));
+        }
+        catch (UnauthorizedAccessException error)
+        {
             throw new InaccessibleFileException(path, error);
         }
+    }
+
+    private static void ThrowIfLarger(string path, string file, long length, long largest)
+    {
+        if (length > largest)
+            throw new InaccessibleFileException(path, FileObstacle.TooLarge, LinkOrNull(path, file));
     }
 
     private static string? LinkOrNull(string path, string target) => target == path ? null : target;

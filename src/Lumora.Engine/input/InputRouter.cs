@@ -14,6 +14,19 @@ public sealed class InputRouter
     private Control? _lastFocused;
     private Gesture? _gesture;
 
+    // The way back that holds the focus only while the main button can't take it, until the user moves the focus.
+    private Control? _standIn;
+
+    // The main control that last took the focus by itself: a main control that newly comes on top gives its panel's only field
+    // the caret, but one that takes the focus again after the typing has ended does not.
+    private Control? _lastMain;
+
+    // The control that the user pressed last, until it is hidden.
+    private Control? _lastPressed;
+
+    // Whether the last key was a space that pressed a control, whose text is still to come.
+    private bool _spacePressed;
+
     internal InputRouter(Stage stage) => _stage = stage;
 
     /// <summary>The pointer in world space; far outside the canvas while it is not over the window.</summary>
@@ -73,7 +86,16 @@ public sealed class InputRouter
     public void WheelTurned(float notches) =>
         Route(() => HitTester.HandlerOf<ScrollView>(HitTest(PointerPosition))?.Wheel(notches));
 
-    public void TextTyped(string text) => Route(() => (KeyTarget() as TextField)?.Insert(text));
+    public void TextTyped(string text) => Route(() =>
+    {
+        // A space that pressed a button comes as text too, and must not land in a field that the press has just brought.
+        var isPressingSpace = _spacePressed && text == " ";
+        _spacePressed = false;
+        if (isPressingSpace)
+            return;
+        UpdateFocus();
+        (KeyTarget() as TextField)?.Insert(text);
+    });
 
     public void KeyPressed(Key key, KeyModifiers modifiers = default) => Route(() =>
     {
@@ -85,7 +107,9 @@ public sealed class InputRouter
         }
 
         UpdateFocus();
-        if (KeyTarget()?.HandleKey(key, modifiers) == true)
+        var target = KeyTarget();
+        _spacePressed = key == Key.Space && target is not (null or TextField);
+        if (target?.HandleKey(key, modifiers) == true)
             return;
 
         switch (key)
@@ -105,7 +129,7 @@ public sealed class InputRouter
             return;
 
         var previous = Focused;
-        (Focused, _lastFocused) = (control, control ?? _lastFocused);
+        (Focused, _lastFocused, _standIn) = (control, control ?? _lastFocused, null);
         previous?.IsFocused = false;
         previous?.FocusChanged(false);
         if (control is null || control != Focused)
@@ -116,7 +140,9 @@ public sealed class InputRouter
 
     /// <summary>
     /// Gives the focus to the main control on top, if nothing within reach has it: the default control shown last within
-    /// reach, or where none is, the way back that Escape presses.
+    /// reach, or the only text field of its panel as it newly comes on top. Where there is none, or it can't take input,
+    /// the way back that Escape presses takes the focus, unless pressing that would give up a reward; the main control takes
+    /// it back once it can, if the user has not moved it meanwhile.
     /// </summary>
     internal void UpdateFocus()
     {
@@ -125,25 +151,39 @@ public sealed class InputRouter
             Focus(null);
 
         // A focused control that is disabled for a moment, like a main button that is, keeps the focus from the others.
-        if (Focused is not null)
+        if (Focused is not null && Focused != _standIn)
             return;
+
         var reachable = _defaults.Where(control => CanReach(control.Node)).ToList();
-        if ((reachable.LastOrDefault(control => control.IsDefault) ?? reachable.LastOrDefault()) is { TakesInput: true } main)
-            Focus(main);
+        var main = reachable.LastOrDefault(control => control.IsDefault);
+        if (Focused is not null && main is not { TakesInput: true })
+            return;
+
+        if (main is { TakesInput: true })
+        {
+            var isNew = main != _lastMain;
+            _lastMain = main;
+            Focus(isNew && OnlyFieldOf(main) is { } field ? field : main);
+            return;
+        }
+
+        // A main button that its press has disabled is busy with it, and a second Enter must not leave meanwhile.
+        if (main is not null && main == _lastPressed)
+            return;
+
+        var back = reachable.LastOrDefault(control => control is Button { IsCancel: true, TakesInput: true, Forfeits: false });
+        Focus(back);
+        _standIn = main is null ? null : back;
     }
 
     /// <summary>Presses the main button of the panel around a field, if the field is the only one shown in that panel.</summary>
     internal void Submit(TextField field)
     {
-        for (var panel = field.Node.Parent; panel is not null; panel = panel.Parent)
-        {
-            if (panel.FindAll<Control>().FirstOrDefault(control => control is { IsDefault: true, Node.IsShown: true }) is not { } main)
-                continue;
-            if (main.TakesInput && panel.FindAll<TextField>().Count(other => other.Node.IsShown) == 1)
-                main.HandleKey(Key.Enter, default);
-            return;
-        }
+        if (PanelOf(field) is ({ TakesInput: true } main, true))
+            main.HandleKey(Key.Enter, default);
     }
+
+    internal void NotePress(Control control) => _lastPressed = control;
 
     internal void Enlist(Control control)
     {
@@ -170,6 +210,22 @@ public sealed class InputRouter
             Focus(null);
         if (control == _lastFocused)
             _lastFocused = null;
+        if (control == _lastMain)
+            _lastMain = null;
+        if (control == _lastPressed)
+            _lastPressed = null;
+    }
+
+    /// <summary>The main control of the nearest panel around a field that has one, and whether the field is its only one shown.</summary>
+    private static (Control? Main, bool IsOnlyField) PanelOf(TextField field)
+    {
+        for (var panel = field.Node.Parent; panel is not null; panel = panel.Parent)
+        {
+            if (panel.FindAll<Control>().FirstOrDefault(control => control is { IsDefault: true, Node.IsShown: true }) is { } main)
+                return (main, panel.FindAll<TextField>().Count(other => other.Node.IsShown) == 1);
+        }
+
+        return (null, false);
     }
 
     private static Node LayerOf(Node node) => node.Layer?.IsLifted == true || node.Parent is null ? node : LayerOf(node.Parent);
@@ -194,6 +250,10 @@ public sealed class InputRouter
 
     // What a popup covers is out of reach, so that Escape closes the popup before it leaves the screen under it.
     private bool TakesEscape(IEscapeHandler handler) => handler is Component { IsRunning: true } && handler.TakesEscape(this);
+
+    /// <summary>The text field within reach that is the only one of the panel whose main control this is.</summary>
+    private TextField? OnlyFieldOf(Control main) => _stage.Root.FindAll<TextField>()
+        .FirstOrDefault(field => field.TakesInput && CanReach(field.Node) && PanelOf(field) == (main, true));
 
     private Control? KeyTarget() => Focused is { TakesInput: true } control && CanReach(control.Node) ? control : null;
 

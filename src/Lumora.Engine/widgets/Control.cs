@@ -34,8 +34,8 @@ public abstract class Control(ControlLook look) : Component, IDrawable
 
     /// <summary>
     /// Whether it takes the focus while the user can reach it and nothing within reach has the focus, as the main button of
-    /// a screen or popup does, so that Enter presses it however the screen came to be on top. In a panel whose only text
-    /// field it is, Enter in that field presses it too.
+    /// a screen or popup does, so that Enter presses it however the screen came to be on top. In a panel of one text field,
+    /// that field takes the focus in its place as the panel comes on top, and Enter in the field presses it too.
     /// </summary>
     public bool IsDefault
     {
@@ -99,18 +99,25 @@ public abstract class PressableControl(ControlLook look) : Control(look), IClick
     void IClickHandler.OnClick(Vector2 position)
     {
         if (Interactable)
-            Press();
+            PressByUser();
     }
 
     internal override bool HandleKey(Key key, KeyModifiers modifiers)
     {
         if (key is not (Key.Enter or Key.Space))
             return false;
-        Press();
+        PressByUser();
         return true;
     }
 
     private protected abstract void Press();
+
+    // The input hears of each press, for a main button that its own press has disabled is busy, not waiting for the user.
+    private protected void PressByUser()
+    {
+        Stage.Input.NotePress(this);
+        Press();
+    }
 }
 
 public sealed class Button(ControlLook look) : PressableControl(look), IEscapeHandler
@@ -119,7 +126,7 @@ public sealed class Button(ControlLook look) : PressableControl(look), IEscapeHa
 
     /// <summary>
     /// Whether Escape presses it while the user can reach it, as a popup's close button or a screen's back. Where no main
-    /// button is shown, it takes the focus as one.
+    /// button is shown, or the one shown is disabled, it takes the focus in its place.
     /// </summary>
     public bool IsCancel
     {
@@ -131,12 +138,19 @@ public sealed class Button(ControlLook look) : PressableControl(look), IEscapeHa
         }
     }
 
+    /// <summary>
+    /// Whether pressing it now ends something early at the cost of its reward, as closing a video that still plays does. It
+    /// then never takes the focus by itself, so that Enter, the key that a user presses to go on, can't press it by chance;
+    /// Escape, a click, or the focus moved onto it by the user still do.
+    /// </summary>
+    public bool Forfeits { get; set; }
+
     /// <summary>The clicks as a stream.</summary>
     public R3.Observable<R3.Unit> Clicks => Clicked.Stream;
 
     bool IEscapeHandler.TakesEscape(InputRouter input) => IsCancel && TakesInput && input.CanReach(Node);
 
-    void IEscapeHandler.OnEscape() => Press();
+    void IEscapeHandler.OnEscape() => PressByUser();
 
     private protected override void Press() => Clicked.Raise();
 }

@@ -97,6 +97,68 @@ public sealed class InputTests : EngineTest
         AssertTrace("back");
     }
 
+    // The way back stands in for a main button that can't be pressed, unless pressing it would give up a reward; the main
+    // button takes the focus back once it can, unless the user has moved it meanwhile.
+    [Theory]
+    [InlineData(false, false, "back", "main")]
+    [InlineData(true, false, null, "main")]
+    [InlineData(false, true, "other", "other")]
+    public void A_disabled_main_button_lends_the_focus_to_the_way_back_until_it_can_take_it(
+        bool forfeits, bool tabbed, string? before, string after)
+    {
+        var (back, main) = (TracedButton("back").PressedByEscape(), TracedButton("main").FocusedByDefault());
+        back.RequireComponent<Button>().Forfeits = forfeits;
+        main.RequireComponent<Button>().Interactable = false;
+        Show(Column(0, back, TracedButton("other"), main));
+        if (tabbed)
+            PressKey(Key.Tab);
+        PressKey(Key.Enter);
+        AssertTrace(before is null ? [] : [before]);
+
+        main.RequireComponent<Button>().Interactable = true;
+        Settle();
+        PressKey(Key.Enter);
+        PressKey(Key.Escape);
+        AssertTrace(after, "back");
+    }
+
+    [Fact]
+    public void A_main_button_that_its_own_press_disabled_lends_the_focus_to_nothing()
+    {
+        var main = TracedButton("main").FocusedByDefault();
+        var button = main.RequireComponent<Button>();
+        button.Clicked.Add(() => button.Interactable = false);
+        Show(Column(0, TracedButton("back").PressedByEscape(), main));
+
+        // A second click, on the disabled button, lets go of the focus, and Enter must not then leave.
+        Press("main");
+        Press("main");
+        PressKey(Key.Enter);
+        AssertTrace("main");
+    }
+
+    [Fact]
+    public void A_panel_of_one_field_opens_with_the_caret_in_it_and_the_space_that_opened_it_stays_out()
+    {
+        var opener = TracedButton("open").FocusedByDefault();
+        var panel = Column(0, Field(1), TracedButton("send").FocusedByDefault()).Hidden();
+        opener.RequireComponent<Button>().Clicked.Add(() => (panel.Active, opener.Active) = (true, false));
+        Show(Column(0, TracedButton("back").PressedByEscape(), opener, panel));
+
+        // As the window hands them over: the key, its text, and what is typed next, all within one frame.
+        Stage.Input.KeyPressed(Key.Space);
+        foreach (var text in (string[])[" ", "a", " ", "b"])
+            Stage.Input.TextTyped(text);
+        Settle();
+        Assert.Equal("a b", Control<TextField>("field 1").Text);
+
+        // Once the typing has ended, the focus stays on the panel's button, so that a second Escape can leave.
+        PressKey(Key.Escape);
+        Assert.Same(Control<Button>("send"), Stage.Input.Focused);
+        PressKey(Key.Escape);
+        AssertTrace("open", "back");
+    }
+
     // A panel of one field is sent with Enter in it; in a form of several, Enter only ends the typing.
     [Theory]
     [InlineData(1, true, "send")]
@@ -111,12 +173,6 @@ public sealed class InputTests : EngineTest
         PressKey(Key.Enter);
         AssertTrace(pressed is null ? [] : [pressed]);
         Assert.False(Control<TextField>("field 1").IsFocused);
-
-        static Node Field(int number)
-        {
-            var placeholder = Text("", Body);
-            return Group(placeholder).Named($"field {number}").Sized(200, 50).With(new TextField(Plain, Body, placeholder));
-        }
     }
 
     [Fact]
@@ -224,5 +280,11 @@ public sealed class InputTests : EngineTest
         Press("button");
         AssertTrace("button", "button");
         Assert.Equal(2, Log.Lines.Count);
+    }
+
+    private static Node Field(int number)
+    {
+        var placeholder = Text("", Body);
+        return Group(placeholder).Named($"field {number}").Sized(200, 50).With(new TextField(Plain, Body, placeholder));
     }
 }

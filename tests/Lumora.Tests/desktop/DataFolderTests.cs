@@ -1,6 +1,7 @@
 using System.Net.Sockets;
 using System.Runtime.Versioning;
 using Lumora.Desktop;
+using Lumora.Sandbox.Backend;
 
 namespace Lumora.Tests.Desktop;
 
@@ -57,6 +58,7 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("link to a pipe", FileObstacle.Pipe)]
     [InlineData("link to nothing", FileObstacle.BrokenLink)]
     [InlineData("link to a link to nothing", FileObstacle.BrokenLink)]
+    [InlineData("link in a loop", FileObstacle.LinkLoop)]
     [UnsupportedOSPlatform("windows")]
     public async Task Anything_but_a_plain_file_at_the_end_of_the_links_is_out_of_reach(string what, FileObstacle obstacle)
     {
@@ -68,6 +70,67 @@ public sealed class DataFolderTests : IDisposable
             () => Task.Run(() => _folder.Read("store")).WaitAsync(TimeSpan.FromSeconds(10)));
 
         Assert.Equal((path, obstacle), (refusal.FilePath, refusal.Obstacle));
+    }
+
+    public static TheoryData<string, string> JournalLinks
+    {
+        get
+        {
+            string[] journals = ["sandbox.db-wal", "sandbox.db-shm", "sandbox.db-journal"];
+            string[] links =
+            [
+                "link to a file", "link to a device", "link to a folder", "link to a pipe", "link to nothing",
+                "link to a link to nothing", "link in a loop",
+            ];
+            var rows = new TheoryData<string, string>();
+            foreach (var journal in journals)
+            {
+                foreach (var link in links)
+                    rows.Add(journal, link);
+            }
+
+            return rows;
+        }
+    }
+
+    /// <summary>The database's journals are opened through no link, so a link there is refused, whatever it leads to.</summary>
+    [Theory]
+    [MemberData(nameof(JournalLinks))]
+    [UnsupportedOSPlatform("windows")]
+    public void A_link_at_a_journal_is_refused_saying_to_move_the_file_it_leads_to_into_its_place_or_else_to_mend_the_link(
+        string journal, string what)
+    {
+        var data = Directory.CreateDirectory(Path.Combine(_parent, "other")).FullName;
+        var path = Path.Combine(data, journal);
+        using var socket = Put(what, path);
+
+        var refusal = Assert.Throws<StartupException>(() => DataFolder.Open(data, Device.Files, SandboxBackend.FilesIn));
+
+        var remedy = what == "link to a file" ? "put the file in the link's place" : "mend or remove the link";
+        Assert.StartsWith($"Lumora keeps a file at {path}, a link to ", refusal.Message);
+        Assert.EndsWith($": {remedy}, or choose another --data-dir.", refusal.Message);
+        Assert.Equal([path], Directory.GetFileSystemEntries(data));
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_that_the_app_writes_is_refused_before_it_is_read_whether_at_the_start_or_later()
+    {
+        // Sparse, so that it takes no room; read whole, it would take 64 MB of memory, and then be set aside as damage.
+        var other = Directory.CreateDirectory(Path.Combine(_parent, "other")).FullName;
+        foreach (var folder in (string[])[_folder.Path, other])
+        {
+            using var huge = File.Create(Path.Combine(folder, "store"));
+            huge.SetLength(64 << 20);
+        }
+
+        var refusal = Assert.Throws<StartupException>(() => DataFolder.Open(other, ["store"]));
+        Assert.Equal(
+            $"Lumora keeps a file at {other}/store, which is far larger than any file that it writes there: move it away, or choose another --data-dir.",
+            refusal.Message);
+        Assert.Equal(FileObstacle.TooLarge, Assert.Throws<InaccessibleFileException>(() => _folder.Read("store")).Obstacle);
+
+        File.WriteAllBytes(Path.Combine(_folder.Path, "store"), new byte[KeptFile.LargestWhole]);
+        Assert.Equal(KeptFile.LargestWhole, _folder.Read("store")!.Length);
     }
 
     [Fact]
@@ -141,6 +204,18 @@ public sealed class DataFolderTests : IDisposable
             case "link to a link to nothing":
                 File.CreateSymbolicLink(pipe, nothing);
                 File.CreateSymbolicLink(path, pipe);
+                return null;
+            case "link in a loop":
+                File.CreateSymbolicLink(nothing, path);
+                File.CreateSymbolicLink(path, nothing);
+                return null;
+            case "link to a file":
+                File.WriteAllBytes(nothing, []);
+                File.CreateSymbolicLink(path, nothing);
+                return null;
+            case "link to a folder":
+                Directory.CreateDirectory(nothing);
+                File.CreateSymbolicLink(path, nothing);
                 return null;
             default:
                 throw new ArgumentOutOfRangeException(nameof(what));

@@ -58,6 +58,7 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
     [EachFile(FileObstacle.Device, "credentials.key", "sandbox.db")]
     [EachFile(FileObstacle.BlockedDraft, "device-id", "credentials.bin")]
     [EachFile(FileObstacle.ClosedFolder, "lock", "preferences.json", "sandbox.db")]
+    [EachFile(FileObstacle.TooLarge, "device-id", "preferences.json", "credentials.bin")]
     [UnsupportedOSPlatform("windows")]
     public void A_file_out_of_reach_stops_the_start_with_nothing_changed_and_once_mended_the_user_is_back(
         string file, FileObstacle obstacle)
@@ -83,6 +84,7 @@ public sealed class RecoveryTests(VirtualDisplay display) : ProgramTest, IClassF
             FileObstacle.BlockedDraft => $"Lumora keeps a file at {path}, and saves it through {path}.tmp, where a folder stands",
             FileObstacle.ClosedFolder =>
                 $"Lumora keeps a file at {path}, a link to {Path.Combine(synced, file)}, in {synced}, which takes no new file",
+            FileObstacle.TooLarge => $"Lumora keeps a file at {path}, which is far larger than any file that it writes there: move it",
             _ => $"Lumora keeps a file at {path}, which it may not read or write: make it readable",
         };
         var mend = FileObstacles.Put(obstacle, path, Folder);

@@ -1,6 +1,7 @@
 using Auth;
 using Lumora.Abstractions;
 using Lumora.Enumerations;
+using Lumora.InBrain;
 using Lumora.Managers;
 using Lumora.UI.MainMenu.OtherLogic;
 using Lumora.UI.Popups;
@@ -24,6 +25,7 @@ namespace Lumora.Tests.Screens;
 public sealed class KeyboardTests
 {
     private const string Address = "sam@example.com";
+    private const int VideoReward = 200;
 
     // States that no screen belongs to: nothing can show them.
     private static readonly AppStates[] Unregistered = [AppStates.ScreenTransition, AppStates.ReferralPasteCode];
@@ -38,10 +40,34 @@ public sealed class KeyboardTests
         new(nameof(AppStates.Preload), null, null, app => app.GoTo(AppStates.Preload)),
         new(nameof(AppStates.Tournaments), null, null, app => app.GoTo(AppStates.Tournaments)),
         new(nameof(AppStates.CashOut), "Choose a payout", "Back", app => Press(app, Rich, "Cash out")),
+        new("CashOut, waiting", "Back", "Back", app =>
+        {
+            app.Backend.Answer(Rpc.RemainingTime, new Balance.RemainingTimeDto { RemainingTime = 3_600_000 });
+            Press(app, Rich, "Cash out");
+            Assert.True(app.Shows("Keep Earning!"));
+        }),
+        new("CashOut, checking", "Back", "Back", app =>
+        {
+            app.Backend.Hold(Rpc.RemainingTime);
+            Press(app, Rich, "Cash out");
+        }),
+        new("CashOut, not checked", "Back", "Back", app =>
+        {
+            app.Log.AllowHandledErrors();
+            app.Backend.Fail(Rpc.RemainingTime);
+            Press(app, Rich, "Cash out");
+        }),
         new(nameof(AppStates.Payment), "PayPal", "Back", ToPayout),
         new("Payment, charities", "Red Cross", "Back", app => Press(app, ToPayout, "Donate")),
         new("Payment, address", "Confirm", "Back", app => Press(app, ToPayout, "Amazon")),
         new(nameof(AppStates.SpinWheel), "Spin", "Back", app => app.Press("Spin the wheel")),
+        new("SpinWheel, paused", "Back", "Back", app =>
+        {
+            Press(app, _ => { }, "Spin the wheel", "Spin");
+            app.AdvanceUntil(() => app.Shows("Sample video"));
+            Press(app, _ => { }, "Close", "Back to the app");
+            Assert.True(app.Shows("Waiting for a video"));
+        }),
         new(nameof(AppStates.TransactionHistory), "Back", "Back", app => Press(app, _ => { }, "Settings", "History")),
         new(nameof(AppStates.UserProfile), "Claim bonus", "Back", app =>
         {
@@ -49,13 +75,18 @@ public sealed class KeyboardTests
             app.Backend.Answer(Rpc.ProfileBonus, new DefaultResponse());
             Press(app, _ => { }, "Your profile", "Open your profile");
         }),
+        new("UserProfile, incomplete", "Back", "Back", app => Press(app, _ => { }, "Your profile", "Open your profile")),
         new(nameof(AppStates.CashoutSuccess), "OK", "OK", app => CashOutTo(app, "PayPal")),
         new("CashoutSuccess, Amazon", "OK", "OK", app => CashOutTo(app, "Amazon")),
         new(nameof(AppStates.CashoutSuccessDonate), "OK", "OK", app => CashOutTo(app, "Donate", "Red Cross")),
         new(nameof(AppStates.TournamentScreen), "Back", "Back", app => app.Press("Daily")),
         new(nameof(AppStates.CompleteProfile), "Open your profile", "Back", app => app.Press("Your profile")),
         new(nameof(AppStates.ReferralCopyCode), "Copy code", "Back", app => app.Press("Refer friends")),
-        new("ReferralCopyCode, code panel", "Send code", "Back", app => Press(app, _ => { }, "Refer friends", "Enter a friend’s code")),
+        // The caret is in the only field, where Escape first ends the typing.
+        new("ReferralCopyCode, code panel", "Send code", null, app => Press(app, _ => { }, "Refer friends", "Enter a friend’s code"))
+        {
+            Focus = "Your friend’s code",
+        },
         new(nameof(AppStates.FacebookConnect), "Connect with Facebook", "Back", app => app.GoTo(AppStates.FacebookConnect)),
 
         Queued<WarningBanUserController>("Close", "Close"),
@@ -98,6 +129,14 @@ public sealed class KeyboardTests
             app.Settle();
             app.Press("Finish");
         }),
+        new("Partner, survey", "Close", "Close", app => app.Get<PollFishManager>().OpenPollFishPanel()),
+        new("Partner, poll", "Close", "Close", app => app.Get<InBrainManager>().ShowSurveys()),
+        new("Partner, next survey", "Close", "Close", app =>
+        {
+            app.Get<PollFishManager>().OpenPollFishPanel();
+            app.Settle();
+            Press(app, _ => { }, "Answer", "Send answer", "Do another");
+        }),
         new("Partner, survey answered", "Send answer", "Close", app =>
         {
             app.Get<PollFishManager>().OpenPollFishPanel();
@@ -107,7 +146,8 @@ public sealed class KeyboardTests
             // A click beside the answers lets go of the one that the mouse chose.
             app.Click(app.Shown<Label>().First(label => label.Text == "Sample survey").Node);
         }),
-        new("Partner, video", "Close", "Close", app => app.Get<ApplovinManager>().ShowRewardedAd()),
+        // Closing it now would give up its reward, so Enter, the key to go on, leaves it playing.
+        new("Partner, video", null, "Close", app => app.Get<ApplovinManager>().ShowRewardedAd()),
         new("Partner, video closed early", "Back to the app", "Close", app =>
         {
             app.Get<ApplovinManager>().ShowRewardedAd();
@@ -143,9 +183,13 @@ public sealed class KeyboardTests
             app.Settle();
             if (key == Key.Enter)
             {
-                Assert.Same(place.Main is null ? null : app.Control<Control>(place.Main), app.Stage.Input.Focused);
+                Assert.Same((place.Focus ?? place.Main) is { } focus ? app.Control<Control>(focus) : null, app.Stage.Input.Focused);
                 if (place.Main is null)
-                    Assert.DoesNotContain(app.Shown<Control>(), control => app.Stage.Input.CanReach(control.Node));
+                {
+                    Assert.DoesNotContain(
+                        app.Shown<Control>(),
+                        control => app.Stage.Input.CanReach(control.Node) && control is not Button { Forfeits: true });
+                }
             }
 
             var presses = Presses(app, caption);
@@ -156,6 +200,28 @@ public sealed class KeyboardTests
             if (caption is null)
                 Assert.Equal(before, app.Texts);
         }
+    }
+
+    // Two quick Enters on the tile, or Enter on the wheel's Spin and again while its video plays: the video runs to its end.
+    [Theory]
+    [InlineData("Watch video")]
+    [InlineData("Spin")]
+    public void Enter_leaves_a_video_that_plays_to_its_reward(string start)
+    {
+        using var app = TestApp.Start();
+        if (start == "Spin")
+            app.Press("Spin the wheel");
+        var balance = app.LedgerBalance;
+        app.Stage.Input.Focus(app.Control<Control>(start));
+        app.PressKey(Key.Enter);
+        app.PressKey(Key.Enter);
+        app.AdvanceUntil(() => app.Shows("Sample video"));
+        app.Advance(1);
+        app.PressKey(Key.Enter);
+        Assert.True(app.Shows("Sample video") && !app.Shows("Closed early"));
+
+        app.AdvanceUntil(() => !app.Shows("Sample video"));
+        Assert.InRange(app.LedgerBalance - balance, VideoReward, int.MaxValue);
     }
 
     [Fact]
@@ -239,5 +305,8 @@ public sealed class KeyboardTests
     private sealed record Place(string Name, string? Main, string? Back, Action<TestApp> Open)
     {
         public bool TakesTour { get; init; }
+
+        /// <summary>What has the focus there, where that is not what Enter presses.</summary>
+        public string? Focus { get; init; }
     }
 }

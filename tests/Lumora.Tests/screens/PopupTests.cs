@@ -1,3 +1,4 @@
+using Lumora.Enumerations;
 using Lumora.Managers;
 using Lumora.UI.MainMenu;
 using Lumora.UI.Popups.AllowAccessPopup;
@@ -74,32 +75,72 @@ public sealed class PopupTests
         Assert.False(app.Shows<MainMenuView>());
     }
 
-    [Fact]
-    public void A_change_that_the_disk_has_no_room_for_is_told_by_one_popup_until_it_is_closed()
+    [Theory]
+    [InlineData("full disk", "The disk that holds /home/sam/lumora is full: make room on it, or choose another --data-dir.")]
+    [InlineData(
+        "read-only folder",
+        "Lumora keeps a file at /home/sam/lumora/preferences.json, in /home/sam/lumora, which takes no new file: make that folder writable by you, or choose another --data-dir.")]
+    public void A_change_that_could_not_be_saved_is_told_once_until_the_files_catch_up_as_they_do_once_there_is_room(
+        string trouble, string sentence)
     {
         using var app = TestApp.Start();
         app.Log.Expect("could not be written");
-        app.Storage.FullDiskFolder = "/home/sam/lumora";
+        var told = 0;
+        app.Stage.Device.NotSaved += _ => told++;
+        Func<string, IOException> refusal = trouble == "full disk"
+            ? _ => new FullDiskException("/home/sam/lumora")
+            : name => new InaccessibleFileException($"/home/sam/lumora/{name}", FileObstacle.ClosedFolder, null);
+        app.Storage.Refusal = refusal;
         app.Preferences.SetInt("Sound", 0);
         app.Settle();
 
         Assert.IsType<NotSavedController>(app.Popup);
-        Assert.Contains("The disk that holds /home/sam/lumora is full: make room on it, or choose another --data-dir.", app.Texts);
-        app.SavePicture("popup-not-saved");
-        app.Preferences.SetInt("Sound", 1);
-        app.Settle();
+        Assert.Contains(sentence, app.Texts);
+        if (trouble == "full disk")
+            app.SavePicture("popup-not-saved");
         app.PressKey(Key.Enter);
-        Assert.Null(app.Popup); // No second one waited behind it.
 
-        app.Preferences.SetInt("Sound", 0);
-        app.Settle();
-        Assert.IsType<NotSavedController>(app.Popup);
-        app.PressKey(Key.Escape);
-        app.Storage.FullDiskFolder = null;
-        app.Preferences.SetInt("Sound", 1);
-        app.Settle();
-        Assert.Null(app.Popup);
-        Assert.Contains("\"Sound\": 1", System.Text.Encoding.UTF8.GetString(app.StoredFiles["preferences.json"]));
+        // Each show of home counts itself, a watched video's cooldown is saved as home is left, and the token as it comes:
+        // changes all the same, and not told again.
+        foreach (var screen in (AppStates[])[AppStates.CashOut, AppStates.MainMenu, AppStates.Tournaments, AppStates.MainMenu])
+            app.GoTo(screen);
+        app.Press("Watch video");
+        app.AdvanceUntil(() => app.Popup is not null);
+        app.Press("Great");
+        app.GoTo(AppStates.CashOut);
+        app.Stage.Device.Credentials.Set("Secret", "new");
+        Assert.Equal((1, null), (told, app.Popup));
+
+        app.Storage.Refusal = null;
+        app.Advance(Stage.UnsavedRetry.TotalSeconds);
+        var saved = System.Text.Encoding.UTF8.GetString(app.StoredFiles["preferences.json"]);
+        Assert.Contains("\"Sound\": 0", saved);
+        Assert.Matches("\"TimerLeftTime\": [1-9]", saved);
+        Assert.True(app.StoredFiles.ContainsKey("credentials.bin"));
+        using (var again = app.Restart())
+            Assert.Equal(("new", false), (again.Stage.Device.Credentials.Get("Secret"), again.CanPress("Watch video")));
+    }
+
+    [Fact]
+    public void Once_the_files_have_caught_up_a_change_that_cannot_be_saved_is_told_again()
+    {
+        using var app = TestApp.Start();
+        app.Log.Expect("could not be written");
+        foreach (var sound in (int[])[0, 1])
+        {
+            app.Storage.Refusal = _ => new FullDiskException("/home/sam/lumora");
+            app.Preferences.SetInt("Sound", sound);
+            app.Settle();
+            Assert.IsType<NotSavedController>(app.Popup);
+
+            // The popup stays until it is closed, and no second waits behind it.
+            app.Storage.Refusal = null;
+            app.Preferences.SetInt("Music", sound);
+            app.Settle();
+            app.PressKey(Key.Escape);
+            Assert.Null(app.Popup);
+            Assert.Contains($"\"Sound\": {sound}", System.Text.Encoding.UTF8.GetString(app.StoredFiles["preferences.json"]));
+        }
     }
 
     // The user has used the mouse before each, which leaves the focus wherever it last clicked.

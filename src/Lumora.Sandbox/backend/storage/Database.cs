@@ -15,9 +15,16 @@ internal sealed class Database(string directory, ILogger log) : IDisposable
     private readonly Lock _turn = new();
     private SqliteConnection? _connection;
 
+    // The folder that a full disk names: the one that holds the file, where a link to it may lead off the data folder's disk.
+    private string? _holder;
+
     private SqliteConnection Connection => _connection ?? throw new ObjectDisposedException(nameof(Database));
 
-    public void Open() => _connection = DatabaseFile.Open(directory, log);
+    public void Open()
+    {
+        _connection = DatabaseFile.Open(directory, log);
+        _holder = DatabaseFile.FolderOf(directory);
+    }
 
     /// <summary>Runs the work alone, and keeps all of its changes or, if it throws, none.</summary>
     /// <exception cref="FullDiskException">The disk had no room for the changes, so none were kept.</exception>
@@ -35,7 +42,7 @@ internal sealed class Database(string directory, ILogger log) : IDisposable
             catch (SqliteException error) when (error.SqliteErrorCode == raw.SQLITE_FULL)
             {
                 // Whether SQLite rolled the transaction back itself or its end did, nothing of it is on disk.
-                throw new FullDiskException(directory, error);
+                throw new FullDiskException(_holder ?? directory, error);
             }
         }
     }

@@ -15,6 +15,7 @@ internal static class DatabaseFile
     private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <exception cref="InaccessibleFileException">The database or a journal of it is there, but cannot be got at.</exception>
+    /// <exception cref="FullDiskException">The disk that holds it had no room to start it.</exception>
     public static SqliteConnection Open(string directory, ILogger log)
     {
         Directory.CreateDirectory(directory);
@@ -30,7 +31,17 @@ internal static class DatabaseFile
             SetAside(path);
             return OpenChecked(path);
         }
+        catch (SqliteException error) when (error.SqliteErrorCode == raw.SQLITE_FULL)
+        {
+            throw new FullDiskException(FolderOf(directory), error);
+        }
     }
+
+    /// <summary>
+    /// The folder that really holds the database, and its journals beside it: the data folder, or wherever a link there leads.
+    /// </summary>
+    /// <exception cref="InaccessibleFileException">Something other than a plain file is at the end of the link.</exception>
+    public static string FolderOf(string directory) => Path.GetDirectoryName(PlainFile.Target(Path.Combine(directory, Name)))!;
 
     private static SqliteConnection OpenChecked(string path)
     {

@@ -47,23 +47,27 @@ internal sealed class VideoStandIn(Stage stage, Payouts payouts, Func<string> us
             : ("A video would play here", "This is only a placeholder.");
         screen.Show(Countdown.Layout(heading, text, () => FinishAsync(screen).Forget(stage.Log)));
         if (isRewarded)
-            screen.BeforeClosing = () => ClosedEarly(screen);
+            (screen.BeforeClosing, screen.ClosingForfeits) = (() => ClosedEarly(screen), true);
         stage.Dispatcher.Post(() => Displayed?.Invoke());
     }
 
     // The countdown goes with the content that it is part of, so nothing is paid from here on.
-    private void ClosedEarly(StandInScreen screen) => screen.Show(Message(
-        Notice,
-        "Closed early",
-        payouts.AreOn
-            ? $"This video paid nothing.\nWatch one to its end to earn {Payouts.Describe(Samples.VideoReward)}."
-            : "This video paid nothing.\nOne that is closed early earns no reward.",
-        MainButton("Back to the app", screen.Close)));
+    private void ClosedEarly(StandInScreen screen)
+    {
+        screen.ClosingForfeits = false;
+        screen.Show(Message(
+            Notice,
+            "Closed early",
+            payouts.AreOn
+                ? $"This video paid nothing.\nWatch one to its end to earn {Payouts.Describe(Samples.VideoReward)}."
+                : "This video paid nothing.\nOne that is closed early earns no reward.",
+            MainButton("Back to the app", screen.Close)));
+    }
 
     private async Task FinishAsync(StandInScreen screen)
     {
-        // A close from here on would overtake the reward.
-        screen.IsClosable = false;
+        // A close from here on would overtake the reward, and once it has been told, it gives up nothing.
+        (screen.IsClosable, screen.ClosingForfeits) = (false, false);
         if (!isRewarded)
         {
             screen.Close();

@@ -34,6 +34,9 @@ internal sealed class StandInScreen
     /// <summary>Whether the user may close the screen.</summary>
     public bool IsClosable { set => _closeButton.Interactable = value; }
 
+    /// <summary>Whether closing the screen now gives up its reward, so that the cross is never pressed by the key to go on.</summary>
+    public bool ClosingForfeits { set => _closeButton.Forfeits = value; }
+
     /// <summary>Runs, once, in place of closing when the user presses the cross.</summary>
     public Action? BeforeClosing { private get; set; }
 

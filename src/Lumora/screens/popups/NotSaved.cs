@@ -27,8 +27,8 @@ public sealed class NotSavedView(Button buttonClose, Label reason) : PopupView(b
 }
 
 /// <summary>
-/// Tells the user that a change of the app's own files could not be kept for want of room. One popup says it for every
-/// such change until it is closed.
+/// Tells the user that a change of the app's own files could not be saved, and why. The device tells it once until the files
+/// are up to date again; and while one popup says it, no second one opens.
 /// </summary>
 public sealed class NotSavedNotifier : Component
 {
@@ -36,15 +36,15 @@ public sealed class NotSavedNotifier : Component
 
     private bool _isTold;
 
-    protected override void OnCreate() => Stage.Device.DiskFull += Tell;
+    protected override void OnCreate() => Stage.Device.NotSaved += Tell;
 
-    protected override void OnDestroy() => Stage.Device.DiskFull -= Tell;
+    protected override void OnDestroy() => Stage.Device.NotSaved -= Tell;
 
-    private void Tell(FullDiskException full)
+    private void Tell(string reason)
     {
         if (_isTold)
             return;
         _isTold = true;
-        _queuePopupManager.Open<NotSavedController>(new NotSavedModel { Reason = full.Message, EventOnClose = () => _isTold = false });
+        _queuePopupManager.Open<NotSavedController>(new NotSavedModel { Reason = reason, EventOnClose = () => _isTold = false });
     }
 }

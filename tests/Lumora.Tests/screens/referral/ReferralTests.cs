@@ -182,6 +182,33 @@ public sealed class ReferralTests
         Assert.True(app.Shows<MainMenuView>());
     }
 
+    // Opened by a click, or by a key on the card, whose space comes as text too; what is typed at once goes into the field.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Space)]
+    public void What_is_typed_as_the_code_panel_opens_fills_its_field_and_Enter_sends_it(Key? key)
+    {
+        using var app = TestApp.Start();
+        app.GoTo(AppStates.ReferralCopyCode);
+        if (key is { } pressed)
+        {
+            app.Stage.Input.Focus(app.Control<Control>(InsertCode));
+            app.Stage.Input.KeyPressed(pressed);
+            if (pressed == Key.Space)
+                app.Stage.Input.TextTyped(" ");
+        }
+        else
+        {
+            app.Press(InsertCode);
+        }
+
+        app.Type("LUM4100");
+        app.PressKey(Key.Enter);
+        Assert.Equal("LUM4100", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
+        Assert.True(app.Shows<MainMenuView>());
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(" \u00a0 ")]

@@ -2,12 +2,15 @@ using Lumora.Desktop;
 
 namespace Lumora.Tests.Desktop;
 
-/// <summary>A data folder on a small disk of its own, which the test fills and then empties.</summary>
-public sealed class FullDiskTests : IDisposable
+/// <summary>
+/// A data folder, or a file of it, on a small disk of its own, which the test fills and then empties, or makes read-only and
+/// then writable.
+/// </summary>
+public sealed class FullOrReadOnlyDataFolderTests : IDisposable
 {
     private readonly SmallDisk _disk = new();
 
-    public FullDiskTests() => DataDirectory = Path.Combine(_disk.Path, "data");
+    public FullOrReadOnlyDataFolderTests() => DataDirectory = Path.Combine(_disk.Path, "data");
 
     private string DataDirectory { get; }
 
@@ -65,5 +68,53 @@ public sealed class FullDiskTests : IDisposable
         {
             Directory.Delete(data, recursive: true);
         }
+    }
+
+    /// <param name="throughLink">Whether the store is on the disk through a link from a data folder elsewhere.</param>
+    [MountTheory]
+    [InlineData("full", false)]
+    [InlineData("full", true)]
+    [InlineData("read-only", true)]
+    public void A_store_that_cannot_be_saved_is_told_naming_the_folder_that_holds_it_and_is_saved_once_it_can_be(
+        string trouble, bool throughLink)
+    {
+        var data = throughLink ? Directory.CreateTempSubdirectory("lumora-").FullName : DataDirectory;
+        var store = Path.Combine(_disk.Path, "preferences.json");
+        if (throughLink)
+        {
+            File.WriteAllText(store, "{}");
+            File.CreateSymbolicLink(Path.Combine(data, "preferences.json"), store);
+        }
+
+        using var folder = DataFolder.Open(data, Device.Files);
+        var log = new RecordedLog();
+        var device = new Device(new FakePlatform(), folder, "1.0.0", new Log(log.CreateLogger("Lumora")));
+        device.ReadFiles();
+        List<string> told = [];
+        device.NotSaved += told.Add;
+        var holder = throughLink ? _disk.Path : DataDirectory;
+        var link = throughLink ? $", a link to {store}," : ",";
+        if (trouble == "full")
+            _disk.Fill();
+        else
+            _disk.SetReadOnly(true);
+
+        device.Preferences.SetInt("Sound", 0);
+        device.Preferences.Save();
+        device.SaveUnsaved();
+
+        Assert.Equal(
+            trouble == "full"
+                ? $"The disk that holds {holder} is full: make room on it, or choose another --data-dir."
+                : $"Lumora keeps a file at {data}/preferences.json{link} in {holder}, which takes no new file: make that folder writable by you, or choose another --data-dir.",
+            Assert.Single(told));
+        if (trouble == "full")
+            _disk.Empty();
+        else
+            _disk.SetReadOnly(false);
+        device.SaveUnsaved();
+        Assert.Contains("\"Sound\": 0", File.ReadAllText(Path.Combine(data, "preferences.json")));
+        if (throughLink)
+            Directory.Delete(data, recursive: true);
     }
 }

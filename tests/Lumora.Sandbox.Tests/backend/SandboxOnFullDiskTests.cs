@@ -7,11 +7,11 @@ using Microsoft.Data.Sqlite;
 namespace Lumora.Sandbox.Tests.Backend;
 
 /// <summary>A sandbox on a small disk of its own, which the test fills and then empties.</summary>
-public sealed class FullDiskTests : SandboxTest, IDisposable
+public sealed class SandboxOnFullDiskTests : SandboxTest, IDisposable
 {
     private readonly SmallDisk _disk = new();
 
-    public FullDiskTests() => DataDirectory = Path.Combine(_disk.Path, "data");
+    public SandboxOnFullDiskTests() => DataDirectory = Path.Combine(_disk.Path, "data");
 
     public static TheoryData<string> Writes =>
     [

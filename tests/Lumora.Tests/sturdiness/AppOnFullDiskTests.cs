@@ -6,30 +6,35 @@ using Lumora.UI.CashOut;
 
 namespace Lumora.Tests.Sturdiness;
 
-/// <summary>The whole app, with the sandbox on a small disk of its own, which the test fills and then empties.</summary>
-public sealed class FullDiskTests : IDisposable
+/// <summary>
+/// The whole app, with the sandbox's database on a small disk of its own, which the test fills and then empties. The database
+/// is in the data folder on that disk, or on it through a link from a data folder elsewhere.
+/// </summary>
+public sealed class AppOnFullDiskTests : IDisposable
 {
     private readonly SmallDisk _disk = new();
-    private readonly TestApp _app;
+    private TestApp _app = null!;
 
-    public FullDiskTests()
+    private string FullDisk { get; set; } = "";
+
+    public static TheoryData<bool, PartnerCredit> Credits => new()
     {
-        var data = Path.Combine(_disk.Path, "data");
-        _app = TestApp.Start(dataDirectory: data);
-        FullDisk = $"The disk that holds {data} is full: make room on it, or choose another --data-dir.";
-    }
-
-    private string FullDisk { get; }
+        { false, PartnerCredit.Video }, { false, PartnerCredit.Tapjoy }, { false, PartnerCredit.PollFish },
+        { true, PartnerCredit.Video }, { true, PartnerCredit.Tapjoy },
+    };
 
     public void Dispose()
     {
-        _app.Dispose();
+        _app?.Dispose();
         _disk.Dispose();
     }
 
-    [MountFact]
-    public void A_cash_out_on_a_full_disk_fails_saying_why_and_goes_through_once_there_is_room()
+    [MountTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cash_out_on_a_full_disk_fails_saying_why_and_goes_through_once_there_is_room(bool throughLink)
     {
+        Start(throughLink);
         _app.Earn(127_950);
         _app.Log.AllowHandledErrors();
         _disk.Fill();
@@ -72,11 +77,10 @@ public sealed class FullDiskTests : IDisposable
     }
 
     [MountTheory]
-    [InlineData(PartnerCredit.Video)]
-    [InlineData(PartnerCredit.Tapjoy)]
-    [InlineData(PartnerCredit.PollFish)]
-    public void A_credit_on_a_full_disk_is_told_with_the_reason_and_pays_nothing(PartnerCredit partner)
+    [MemberData(nameof(Credits))]
+    public void A_credit_on_a_full_disk_is_told_with_the_reason_and_pays_nothing(bool throughLink, PartnerCredit partner)
     {
+        Start(throughLink);
         _app.Log.Expect($"could not store a {partner} credit");
         var events = StandInTests.RecordVideoEvents(_app);
         _disk.Fill();
@@ -100,6 +104,25 @@ public sealed class FullDiskTests : IDisposable
         _disk.Empty();
         _app.RefreshBalance();
         Assert.Equal((500, 500L), (_app.Player.GetVorns(), _app.LedgerBalance));
+    }
+
+    // The sentence names the disk that holds the database, wherever the data folder is.
+    private void Start(bool throughLink)
+    {
+        if (!throughLink)
+        {
+            var data = Path.Combine(_disk.Path, "data");
+            _app = TestApp.Start(dataDirectory: data);
+            FullDisk = $"The disk that holds {data} is full: make room on it, or choose another --data-dir.";
+            return;
+        }
+
+        var elsewhere = Directory.CreateTempSubdirectory("lumora-").FullName;
+        var database = Path.Combine(_disk.Path, "sandbox.db");
+        File.WriteAllBytes(database, []);
+        File.CreateSymbolicLink(Path.Combine(elsewhere, "sandbox.db"), database);
+        _app = TestApp.Start(dataDirectory: elsewhere);
+        FullDisk = $"The disk that holds {_disk.Path} is full: make room on it, or choose another --data-dir.";
     }
 
     private void CashOut()
