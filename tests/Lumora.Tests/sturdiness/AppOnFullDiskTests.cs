@@ -56,6 +56,7 @@ public sealed class AppOnFullDiskTests : IDisposable
     [MountFact]
     public void A_full_disk_spends_neither_a_spin_nor_the_friends_code_and_both_go_through_once_there_is_room()
     {
+        Start(throughLink: false);
         _app.Log.AllowHandledErrors();
         _disk.Fill();
         _app.GoTo(AppStates.SpinWheel);
