@@ -67,10 +67,18 @@ public sealed class BalanceService(
             });
     }
 
+    /// <param name="failCallback">Hears the backend's verdict, and without an unjudged callback any failure but a ban.</param>
+    /// <param name="unjudgedCallback">Hears of a failure in which no spin was refused: the backend was busy, or it may have drawn one unheard.</param>
     public void MakeSpinOnTheWheel(
-        Action<SpinTheWheelEntry>? callback, Action<string>? failCallback, Action? banCallback = null) =>
-        Backend.Send(
-            () => _wheelClient.makeSpinAsync(new TargetDto { AccessToken = Token }), callback, failCallback, banCallback);
+        Action<SpinTheWheelEntry>? callback,
+        Action<string>? failCallback,
+        Action? banCallback = null,
+        Action<CallFailure>? unjudgedCallback = null) =>
+        Backend.SendClassified(
+            () => _wheelClient.makeSpinAsync(new TargetDto { AccessToken = Token }),
+            callback,
+            CallFailure.Sort(failCallback, unjudgedCallback),
+            banCallback);
 
     /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
     public void GetInfoSpinWheelPrizes(Action<SpinTheWheelPrizesDto>? callback, Action<string>? failCallback = null) =>
@@ -80,13 +88,17 @@ public sealed class BalanceService(
             failCallback,
             AsBan(failCallback));
 
-    /// <param name="failCallback">Hears of every handled failure, a ban too.</param>
+    /// <param name="failCallback">Hears the backend's verdict and a ban, and without an unjudged callback any failure.</param>
+    /// <param name="unjudgedCallback">Hears of a failure in which the claim was not judged: the backend was busy, or it may have paid unheard.</param>
     public void ReceivePrizeForSpinWheel(
-        int spinId, Action<ResponseReceivePrizeDto>? callback, Action<string>? failCallback = null) =>
-        Backend.Send(
+        int spinId,
+        Action<ResponseReceivePrizeDto>? callback,
+        Action<string>? failCallback = null,
+        Action<CallFailure>? unjudgedCallback = null) =>
+        Backend.SendClassified(
             () => _wheelClient.receivePrizeAsync(new RequestReceivePrizeDto { AccessToken = Token, SpinId = spinId }),
             callback,
-            failCallback,
+            CallFailure.Sort(failCallback, unjudgedCallback),
             AsBan(failCallback));
 
     protected override void BuildClients(CallInvoker channel) =>

@@ -10,15 +10,14 @@ public sealed class UserProfileService(BackendAccess backend) : ServiceWrapper(b
 
     private JwtAuth Jwt => new() { AccessToken = Token };
 
-    /// <param name="failCallback">Hears the backend's refusal, and without an unanswered callback any failure.</param>
-    /// <param name="unansweredCallback">Hears of a failure that brought no answer, so that the code may be sent again.</param>
+    /// <param name="failCallback">Hears the backend's verdict on the code, and without an unjudged callback any failure.</param>
+    /// <param name="unjudgedCallback">Hears of a failure in which the code was not judged: the backend was busy, or it may have taken the code unheard.</param>
     public void SetReferralById(
-        string id, Action<User>? callback, Action<string>? failCallback = null, Action<string>? unansweredCallback = null) =>
+        string id, Action<User>? callback, Action<string>? failCallback = null, Action<CallFailure>? unjudgedCallback = null) =>
         Backend.SendClassified(
             () => _client.setReferrerAsync(new SetReferrerDto { AccessToken = Token, ReferralCode = id }),
             callback,
-            failure => (failure.Kind == FailureKind.Unanswered ? unansweredCallback ?? failCallback : failCallback)
-                ?.Invoke(failure.Detail));
+            CallFailure.Sort(failCallback, unjudgedCallback));
 
     public void GetReferralId(Action<string>? callback, Action<string>? failCallback = null) =>
         Backend.Send(() => _client.getReferralCodeAsync(Jwt), reply => callback?.Invoke(reply.ReferralCode), failCallback);
@@ -39,11 +38,15 @@ public sealed class UserProfileService(BackendAccess backend) : ServiceWrapper(b
             _ => checkStatusOfSaveData(false),
             () => checkStatusOfSaveData(false));
 
-    public void GetProfileCompleteResponse(Action<ProfileCompleteResponse>? callback) =>
-        Backend.Send(() => _client.getProfileCompleteStatusAsync(Jwt), callback);
+    public void GetProfileCompleteResponse(Action<ProfileCompleteResponse>? callback, Action<string>? failCallback = null) =>
+        Backend.Send(() => _client.getProfileCompleteStatusAsync(Jwt), callback, failCallback);
 
-    public void ReceiveProfileCompleteBonus(Action<DefaultResponse>? callback, Action<string>? failCallback = null) =>
-        Backend.Send(() => _client.receiveProfileCompleteBonusAsync(Jwt), callback, failCallback);
+    /// <param name="failCallback">Hears the backend's verdict, and without an unjudged callback any failure.</param>
+    /// <param name="unjudgedCallback">Hears of a failure in which the claim was not judged: the backend was busy, or it may have paid unheard.</param>
+    public void ReceiveProfileCompleteBonus(
+        Action<DefaultResponse>? callback, Action<string>? failCallback = null, Action<CallFailure>? unjudgedCallback = null) =>
+        Backend.SendClassified(
+            () => _client.receiveProfileCompleteBonusAsync(Jwt), callback, CallFailure.Sort(failCallback, unjudgedCallback));
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 }

@@ -171,6 +171,34 @@ public sealed class CashOutScreenTests
             app.SavePicture("screen-home-not-checked");
     }
 
+    [Theory]
+    [InlineData(true, "1h:1m:0s")]
+    [InlineData(false, HomeNotChecked)]
+    public void While_the_countdown_fetches_its_wait_home_shows_the_dollars_and_never_a_clock_without_a_time(
+        bool isAnswered, string line)
+    {
+        using var app = TestApp.StartTroubled();
+        app.Earn(1_500);
+        app.GoTo(AppStates.CompleteProfile);
+        app.Backend.Answer(Rpc.RemainingTime, Replies(Waiting));
+        app.Backend.Hold(Rpc.RemainingTime);
+        app.Press("Back");
+        app.Advance(app.Settings.Backend.CallDeadlineSeconds - 1);
+        app.Backend.ReleaseOne(Rpc.RemainingTime);
+        app.Settle();
+        Assert.Equal(1, app.Backend.HeldCount);
+        Assert.Equal("$0.02", HomeLine(app));
+        app.Advance(app.Settings.Backend.CallDeadlineSeconds - 1);
+        Assert.Equal("$0.02", HomeLine(app));
+
+        if (isAnswered)
+            app.Backend.Release(Rpc.RemainingTime);
+        else
+            app.OutwaitHeldCalls();
+        app.Settle();
+        Assert.Equal(line, HomeLine(app));
+    }
+
     [Fact]
     public void A_countdown_whose_own_call_fails_says_on_the_cash_out_screen_too_that_the_wait_could_not_be_checked()
     {

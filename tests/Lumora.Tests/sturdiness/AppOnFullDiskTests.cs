@@ -53,6 +53,30 @@ public sealed class AppOnFullDiskTests : IDisposable
         Assert.Equal(0, _app.LedgerBalance);
     }
 
+    [MountFact]
+    public void A_full_disk_spends_neither_a_spin_nor_the_friends_code_and_both_go_through_once_there_is_room()
+    {
+        Start(throughLink: false);
+        _app.Log.AllowHandledErrors();
+        _disk.Fill();
+        _app.GoTo(AppStates.SpinWheel);
+        Assert.Contains("The wheel is not available right now.\nPlease try again later.", _app.Texts);
+        Assert.DoesNotContain(_app.Texts, text => text.Contains("Come back tomorrow"));
+        _app.GoTo(AppStates.ReferralCopyCode);
+        _app.Press("Enter a friend’s code");
+        _app.Fill("Your friend’s code", "LUM4100");
+        _app.Press("Send code");
+        _app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(_app.Shows("Your friend’s code couldn’t be sent right now. Please try again later."));
+
+        _disk.Empty();
+        _app.Press("Send code");
+        _app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(_app.Shows("You have successfully become a referral"));
+        _app.GoTo(AppStates.SpinWheel);
+        Assert.True(_app.CanPress("Spin"));
+    }
+
     [MountTheory]
     [MemberData(nameof(Credits))]
     public void A_credit_on_a_full_disk_is_told_with_the_reason_and_pays_nothing(bool throughLink, PartnerCredit partner)

@@ -269,7 +269,7 @@ public sealed class RandomFaultTests
                 if (isShown && !_shownBefore.Contains(words))
                 {
                     var times = _successesShown[words] = _successesShown.GetValueOrDefault(words) + 1;
-                    var answered = app.Backend.Replies.Count(reply => reply.Rpc == rpc);
+                    var answered = app.Backend.Replies.Count(reply => Tells(rpc, reply));
                     if (times > answered && !(lasts && answered > 0))
                         _untrue.Add($"\"{words}\" showed {times} times, for {answered} answers of {rpc}.");
                 }
@@ -300,6 +300,10 @@ public sealed class RandomFaultTests
         }
 
         // A list's note that more is loading waits below its end, out of sight, until the user scrolls to it.
+        // A friend's code whose answer was lost is told as taken once the profile says that it was.
+        private static bool Tells(string rpc, (string Rpc, IMessage Reply) reply) =>
+            reply.Rpc == rpc || (rpc == Rpc.SetReferrer && reply.Reply is Auth.Profile { IsReferral: true });
+
         private static bool IsInSight(TestApp app, string text) => app.Shown<Label>().Any(label =>
             label.VisibleText == text && label.Node.WorldBounds.Overlaps(new Rect(Vector2.Zero, LumoraApp.CanvasSize)));
 

@@ -1,6 +1,7 @@
 using Grpc.Core;
 using Lumora.Enumerations;
 using Lumora.Tests.Backend;
+using Lumora.UI.Popups;
 
 namespace Lumora.Tests.Sturdiness;
 
@@ -56,7 +57,7 @@ public sealed class WaitingTests
             FirstFails: true,
             Rpc.ReceivePrize,
             "Claiming your prize…",
-            "Your prize could not be claimed."),
+            SpinWheelRewardInfoPopupView.Unheard),
         ["history"] = new(
             app =>
             {

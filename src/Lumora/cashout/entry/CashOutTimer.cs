@@ -19,6 +19,12 @@ public sealed class CashOutTimer(Label timeText) : Component
     /// <summary>Heard when the timer was shown for a wait whose length the backend did not give.</summary>
     public event Action? NotChecked;
 
+    /// <summary>Heard when the wait's length has come and the countdown shows it.</summary>
+    public event Action? Counting;
+
+    /// <summary>Whether the countdown shows a wait that the backend gave since the timer was last shown.</summary>
+    public bool IsCounting { get; private set; }
+
     /// <returns>Whether a wait runs, or null when the backend did not say.</returns>
     public async Task<bool?> CheckTimerOnServer() =>
         await _cashOutService.GetLeftCashoutTime() is { } reply ? reply.RemainingTime != 0 : null;
@@ -27,7 +33,11 @@ public sealed class CashOutTimer(Label timeText) : Component
 
     protected override void OnEnable() => StartCountdownAsync().Forget(Log);
 
-    protected override void OnDisable() => _changes++;
+    protected override void OnDisable()
+    {
+        _changes++;
+        IsCounting = false;
+    }
 
     private async Task StartCountdownAsync()
     {
@@ -50,5 +60,7 @@ public sealed class CashOutTimer(Label timeText) : Component
     {
         _countdown?.Stop();
         _countdown = StartRoutine(Countdown.Run(_timeText, left, Time));
+        IsCounting = true;
+        Counting?.Invoke();
     }
 }

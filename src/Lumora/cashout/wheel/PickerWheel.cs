@@ -66,6 +66,8 @@ public sealed class PickerWheel(
 
     public bool IsSpinning => State is WheelState.Turning or WheelState.Paused;
 
+    private bool IsAsking => _offer is WheelState.Asking or WheelState.Rechecking;
+
     /// <summary>The id that claims the prize. It never changes while the wheel turns: a grant that comes meanwhile waits.</summary>
     public int SpinId { get; private set; }
 
@@ -136,16 +138,7 @@ public sealed class PickerWheel(
         _shows++;
         (_grant, _table, _paidSpinId) = (null, null, null);
         Offer(WheelState.Asking);
-
-        var giveUp = WhileAsking<string>(GiveUp);
-        _asking = _limit.Begin();
-        using (_asking.Within())
-        {
-            _balanceService.MakeSpinOnTheWheel(
-                WhileAsking<SpinTheWheelEntry>(MakeSpinForWheel),
-                WhileAsking<string>(FailMakeSpinForWheel),
-                () => giveUp(RequestExeptionHandler.BanDetail));
-        }
+        AskForSpin();
     }
 
     // A wheel that turns runs on to its prize, but nothing could resume a paused one.
@@ -162,9 +155,39 @@ public sealed class PickerWheel(
         var show = _shows;
         return reply =>
         {
-            if (show == _shows && _offer == WheelState.Asking)
+            if (show == _shows && IsAsking)
                 handler(reply);
         };
+    }
+
+    private void AskForSpin()
+    {
+        var giveUp = WhileAsking<string>(GiveUp);
+        EndAsking();
+        _asking = _limit.Begin();
+        using (_asking.Within())
+        {
+            _balanceService.MakeSpinOnTheWheel(
+                WhileAsking<SpinTheWheelEntry>(MakeSpinForWheel),
+                WhileAsking<string>(FailMakeSpinForWheel),
+                () => giveUp(RequestExeptionHandler.BanDetail),
+                WhileAsking<CallFailure>(SpinNotJudged));
+        }
+    }
+
+    // Only a verdict says that no spin is left. A request that got no answer may have drawn one, which the backend keeps
+    // for the user, so the wheel in sight asks for it once more; a busy backend is asked again at a later show.
+    private void SpinNotJudged(CallFailure failure)
+    {
+        if (failure.MayHaveActed && _offer == WheelState.Asking && Node.IsShown)
+        {
+            Offer(WheelState.Rechecking);
+            AskForSpin();
+        }
+        else
+        {
+            GiveUp(failure.Detail);
+        }
     }
 
     private void MakeSpinForWheel(SpinTheWheelEntry entry)
@@ -294,14 +317,14 @@ public sealed class PickerWheel(
         _onSpinEndEvent = null;
 
         // A show that began while the wheel turned may have its grant and table waiting.
-        if (_offer == WheelState.Asking && _table is not null)
+        if (IsAsking && _table is not null)
             LayOut(_grant!, _table);
     }
 
     private void Offer(WheelState offer)
     {
         _offer = offer;
-        if (offer != WheelState.Asking)
+        if (!IsAsking)
             EndAsking();
         Show();
     }

@@ -2,6 +2,7 @@ using Balance;
 using Lumora.Abstractions;
 using Lumora.Controllers;
 using Lumora.Enumerations;
+using Lumora.GRPCServices;
 using Lumora.Managers;
 using Lumora.Partners;
 using Lumora.Utils;
@@ -39,14 +40,21 @@ public sealed class SpinWheelRewardInfoPopupView(
     Node messageClaiming,
     Node messagePositiveReward,
     Node messageNegativeReward,
+    (Label Headline, Label Reason) negativeWords,
     Node countVornsObj) : Component
 {
+    public const string WentWrong = "Something went wrong";
+    public const string NotClaimed = "Your prize could not be claimed.";
+    public const string NotNow = "Your prize couldn’t be claimed right now. Please try again later.";
+    public const string Unheard = "We didn’t hear whether your prize was paid. Your balance will show it.";
+
     private readonly Button _closeButton = closeButton;
     private readonly Button _okeyButton = okeyButton;
     private readonly Label _countVornsText = countVornsText;
     private readonly Node _messageClaiming = messageClaiming;
     private readonly Node _messagePositiveReward = messagePositiveReward;
     private readonly Node _messageNegativeReward = messageNegativeReward;
+    private readonly (Label Headline, Label Reason) _negativeWords = negativeWords;
     private readonly Node _countVornsObj = countVornsObj;
     [Inject] private readonly QueuePopupManager _queuePopupManager = null!;
     [Inject] private readonly ApplovinManager _applovinManager = null!;
@@ -66,12 +74,12 @@ public sealed class SpinWheelRewardInfoPopupView(
         }
 
         _countVornsText.Text = model.WinVorns.ToDigits() + " Vorns!";
-        _balanceService.ReceivePrizeForSpinWheel(model.IdSpin, ReceivePrize, _ => ShowOutcome(isPaid: false));
+        _balanceService.ReceivePrizeForSpinWheel(model.IdSpin, ReceivePrize, _ => ShowOutcome(isPaid: false), NotJudged);
     }
 
     public void ReceivePrize(ResponseReceivePrizeDto reply)
     {
-        ShowOutcome(reply.Success);
+        ShowOutcome(reply.Success, reply.Success ? "" : NotClaimed);
         if (reply.Success)
             _attribution.SendEvent("af_spin_the_wheel_complete");
     }
@@ -88,11 +96,22 @@ public sealed class SpinWheelRewardInfoPopupView(
         Observe(_okeyButton.Clicks, () => _applovinManager.ShowRewardedAd());
     }
 
-    private void ShowOutcome(bool isPaid)
+    // A busy backend paid nothing, and the spin stays the user's. One that may have paid unheard is asked for the balance,
+    // which shows what it did.
+    private void NotJudged(CallFailure failure)
+    {
+        ShowOutcome(isPaid: false, failure.MayHaveActed ? Unheard : NotNow);
+        if (failure.MayHaveActed)
+            _balanceService.GetBalance();
+    }
+
+    private void ShowOutcome(bool isPaid, string reason = NotClaimed)
     {
         _messageClaiming.Active = false;
         _messagePositiveReward.Active = _countVornsObj.Active = isPaid;
         _messageNegativeReward.Active = !isPaid;
+        _negativeWords.Headline.Text = reason == Unheard ? "The prize could not be confirmed" : WentWrong;
+        _negativeWords.Reason.Text = reason;
     }
 }
 
@@ -107,11 +126,17 @@ internal static class SpinWheelRewardInfoPopupLayout
                 Text("Claiming your prize…", TextStyles.Body.Centered).As(out var claiming),
                 Text("You’ve won", TextStyles.Body.Centered).As(out var positive).Hidden(),
                 Text("", TextStyles.Amount.Centered, out var amount)).As(out var prize),
-            Message(Icons.Alert, Palette.Bad, "Something went wrong", "Your prize could not be claimed.")
-                .As(out var negative).Hidden(),
+            Column(
+                8,
+                Emblem(Icons.Alert, Palette.Bad),
+                Gap(2),
+                Text(SpinWheelRewardInfoPopupView.WentWrong, TextStyles.Headline.Centered, out var headline),
+                Text(SpinWheelRewardInfoPopupView.NotClaimed, TextStyles.Note.Centered, out var reason),
+                Gap(2))
+            .As(out var negative).Hidden(),
             PrimaryButton("Continue", out var close).PressedByEscape(),
             QuietButton("Watch another video", out var ok))
         .RunBy(
-            new SpinWheelRewardInfoPopupView(close, ok, amount, claiming, positive, negative, prize),
+            new SpinWheelRewardInfoPopupView(close, ok, amount, claiming, positive, negative, new(headline, reason), prize),
             view => new SpinWheelRewardInfoPopupController(view));
 }

@@ -49,6 +49,7 @@ public sealed class SpinWheelView(
     private static string Describe(WheelState state) => state switch
     {
         WheelState.Asking => "Getting the wheel ready…",
+        WheelState.Rechecking => "We didn’t hear back from the wheel.\nLooking for your spin again…",
         WheelState.Refused => "There is no spin for you right now.\nCome back tomorrow for more.",
         WheelState.Unavailable => "The wheel is not available right now.\nPlease try again later.",
         WheelState.Ready => "Watch one short video and keep what you win",

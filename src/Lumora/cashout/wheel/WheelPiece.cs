@@ -29,9 +29,13 @@ public enum WheelState
     /// <summary>The spin and the prize table have not both arrived.</summary>
     Asking,
 
+    /// <summary>The spin request got no answer, so a spin may have been drawn: it is asked for once more.</summary>
+    Rechecking,
+
+    /// <summary>The backend judged that no spin is left for now.</summary>
     Refused,
 
-    /// <summary>The device is banned, or no prize table shows the prize that was granted.</summary>
+    /// <summary>The backend was busy or did not answer, the device is banned, or no prize table shows the prize that was granted.</summary>
     Unavailable,
 
     Ready,

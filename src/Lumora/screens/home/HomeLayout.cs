@@ -31,7 +31,7 @@ internal static class HomeLayout
                     IconButton("Settings", Icons.Sliders, out var settings, onDark: true)),
                 Row(
                     Metrics.Space,
-                    Row(0, Balance(out var dollars, out var timer, out var notChecked).As(out var balance)).Grow(),
+                    Row(0, Balance(out var dollars, out var timer, out var countdown, out var notChecked).As(out var balance)).Grow(),
                     GoldButton("Cash out", out var cashOut).With(new CashOutMainMenuPanel(cashOut))),
                 Progress())
             .Padded(new Insets(20, Metrics.Margin))
@@ -50,23 +50,26 @@ internal static class HomeLayout
 
         var tiles = new CategoriesHandler(TileLayout.All);
         var view = new MainMenuView(
-            quick, extra, tiles, timer, dollars, notChecked, rank, settings, twentyDollars, PopupCatalog.OfTheHomeScreen);
+            quick, extra, tiles, timer, countdown, dollars, notChecked, rank, settings, twentyDollars, PopupCatalog.OfTheHomeScreen);
         root.With(tiles, new MainMenuController(view), view)
             .Containing(IntroPanelLayout.Overlays())
             .Containing(TourLayout.Build(balance, quickTiles, cashOut.Node, daily));
         return view;
     }
 
-    private static Node Balance(out Label dollars, out CashOutTimer timer, out Node notChecked) =>
+    private static Node Balance(out Label dollars, out CashOutTimer timer, out Node countdown, out Node notChecked) =>
         Column(
             0,
             Row(8, Coin(32), Text("0", TextStyles.Balance.In(Palette.White), out var count)),
             Group(
                 Text("", Subline, out dollars),
-                Row(
-                    6,
-                    Picture(Icons.Clock, Palette.Mist).Sized(18),
-                    Text("", Subline with { TabularDigits = true }, out var wait).Grow())
+                Group(
+                    Row(
+                        6,
+                        Picture(Icons.Clock, Palette.Mist).Sized(18),
+                        Text("", Subline with { TabularDigits = true }, out var wait).Grow())
+                    .Hidden()
+                    .As(out countdown))
                 .With(timer = new CashOutTimer(wait))
                 .Hidden(),
                 Row(6, Picture(Icons.Alert, Palette.Gold).Sized(18), Text("Couldn’t check the wait", Subline).Grow())

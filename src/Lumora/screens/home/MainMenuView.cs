@@ -17,6 +17,7 @@ public sealed class MainMenuView(
     VornsCategory extraVorns,
     CategoriesHandler categoriesHandler,
     CashOutTimer cashOutTimer,
+    Node countdown,
     Label countRealMoney,
     Node notChecked,
     Label rankNumber,
@@ -32,6 +33,9 @@ public sealed class MainMenuView(
 
     private readonly CategoriesHandler _categoriesHandler = categoriesHandler;
     private readonly CashOutTimer _cashOutTimer = cashOutTimer;
+
+    // What shows the countdown, within the timer that fetches its wait.
+    private readonly Node _countdown = countdown;
     private readonly Label _countRealMoney = countRealMoney;
     private readonly Node _notChecked = notChecked;
     private readonly Label _rankNumber = rankNumber;
@@ -71,7 +75,7 @@ public sealed class MainMenuView(
         GetTimerValidation().Forget(Log);
     }
 
-    /// <summary>Shows the countdown while a cash-out wait is known to run, and else the balance in dollars.</summary>
+    /// <summary>Shows the countdown while a cash-out wait is known to run and its time has come, and else the balance in dollars.</summary>
     public async Task GetTimerValidation()
     {
         // Entering the screen cleared the dollars, which stay until a check says that a wait runs.
@@ -91,7 +95,11 @@ public sealed class MainMenuView(
     public void UpdateDailyTournamentPlace() => _leaderboardService.GetDailyTournamentInfoId(GetDailyTournamentId);
 
     // A wait whose length could not be fetched would otherwise leave a clock without a time.
-    protected override void OnCreate() => _cashOutTimer.NotChecked += () => ShowLine(Line.NotChecked);
+    protected override void OnCreate()
+    {
+        _cashOutTimer.NotChecked += () => ShowLine(Line.NotChecked);
+        _cashOutTimer.Counting += () => ShowLine(_line);
+    }
 
     protected override void OnEnable()
     {
@@ -108,13 +116,16 @@ public sealed class MainMenuView(
 
     protected override void OnPause(bool paused) => _adjoeManager.Init();
 
+    // The timer fetches the wait's time once shown, and until it has come the dollars stand in for a clock without one.
     private void ShowLine(Line line)
     {
         _line = line;
-        _countRealMoney.Node.Active = line == Line.Dollars;
         _cashOutTimer.Node.Active = line == Line.Wait;
+        var showsDollars = line == Line.Dollars || (line == Line.Wait && !_cashOutTimer.IsCounting);
+        _countdown.Active = line == Line.Wait && !showsDollars;
+        _countRealMoney.Node.Active = showsDollars;
         _notChecked.Active = line == Line.NotChecked;
-        if (line == Line.Dollars)
+        if (showsDollars)
             _countRealMoney.Text = NumberUtils.CentsToDollarString(_playerController.GetVorns(), addDollar: true);
     }
 

@@ -28,9 +28,7 @@ internal static class UserProfileLayout
                 Row(Metrics.Space, Coin(44), Column(2, Text("Profile bonus", TextStyles.Section), Hint(BonusHint)).Grow()),
                 Gap(2),
                 PrimaryButton("Claim bonus", out var claim),
-                Text("The bonus could not be claimed. Please try again.", TextStyles.Hint.Centered.In(Palette.Bad))
-                    .Hidden()
-                    .As(out var claimFailure))
+                Text(UserProfileView.NotClaimed, TextStyles.Hint.Centered, out var claimFailure).Hidden())
             .As(out var claimBlock));
 
         var controller = screen.RunBy(

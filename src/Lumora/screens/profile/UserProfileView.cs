@@ -18,9 +18,13 @@ public sealed class UserProfileView(
     UserInfoCheckBoxTextInputFieldView zipCode,
     Node claimButtonBlock,
     Button claimButton,
-    Node claimFailure,
+    Label claimFailure,
     Label status) : Component
 {
+    public const string NotClaimed = "The bonus could not be claimed. Please try again.";
+    public const string NotNow = "The bonus couldn’t be claimed right now. Please try again later.";
+    public const string Unheard = "We didn’t hear whether the bonus was paid. Checking…";
+
     private const string Saving = "Each field is saved as soon as you leave it.";
     private const string NotLoaded = "Couldn’t load your profile. Check your connection and come back in a moment.";
 
@@ -36,7 +40,7 @@ public sealed class UserProfileView(
     private readonly UserInfoCheckBoxTextInputFieldView _userInfoCheckBoxTextInputFieldView = zipCode;
     private readonly Node _claimButtonBlock = claimButtonBlock;
     private readonly Button _claimButton = claimButton;
-    private readonly Node _claimFailure = claimFailure;
+    private readonly Label _claimFailure = claimFailure;
     private readonly Label _status = status;
     [Inject] private readonly UserProfileService _userProfileService = null!;
     [Inject] private readonly AuthenticationService _authenticationService = null!;
@@ -142,15 +146,52 @@ public sealed class UserProfileView(
     private void Claim()
     {
         _attribution.SendEvent("af_profile_complete");
-        _claimFailure.Active = false;
-        _userProfileService.ReceiveProfileCompleteBonus(
-            _ =>
-            {
-                _claimButtonBlock.Active = false;
 
-                // Without it the bonus would show only at the next refresh, and until then the card's going looks like a loss.
-                _balanceService.GetBalance();
+        // One claim at a time: a second would be refused for the first, and read as a failure.
+        _claimButton.Interactable = false;
+        _claimFailure.Node.Active = false;
+        _userProfileService.ReceiveProfileCompleteBonus(_ => BonusPaid(), _ => ClaimNotDone(NotClaimed), ClaimNotJudged);
+    }
+
+    private void BonusPaid()
+    {
+        _claimButtonBlock.Active = false;
+
+        // Without it the bonus would show only at the next refresh, and until then the card's going looks like a loss.
+        _balanceService.GetBalance();
+    }
+
+    // A busy backend paid nothing. One that may have paid unheard is asked whether it did, and the balance shows it.
+    private void ClaimNotJudged(CallFailure failure)
+    {
+        if (!failure.MayHaveActed)
+        {
+            ClaimNotDone(NotNow);
+            return;
+        }
+
+        ShowClaimResult(Unheard, Palette.Bronze);
+        _balanceService.GetBalance();
+        _userProfileService.GetProfileCompleteResponse(
+            status =>
+            {
+                if (status.BonusReceived)
+                    BonusPaid();
+                else
+                    ClaimNotDone(NotNow);
             },
-            _ => _claimFailure.Active = true);
+            _ => ClaimNotDone("We couldn’t check whether the bonus was paid. Please look again later."));
+    }
+
+    private void ClaimNotDone(string reason)
+    {
+        _claimButton.Interactable = true;
+        ShowClaimResult(reason, Palette.Bad);
+    }
+
+    private void ShowClaimResult(string text, Color color)
+    {
+        _claimFailure.Node.Active = true;
+        (_claimFailure.Text, _claimFailure.Color) = (text, color);
     }
 }

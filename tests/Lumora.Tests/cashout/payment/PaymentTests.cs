@@ -214,17 +214,22 @@ public sealed class PaymentTests : IDisposable
         Assert.True(_app.Shows<CashoutSuccessView>());
     }
 
+    /// <summary>A verdict, and a backend that was busy, full or failing for a moment, made no cash-out and say why.</summary>
     [Theory]
     [InlineData(StatusCode.FailedPrecondition)]
     [InlineData(StatusCode.Unauthenticated)]
+    [InlineData(StatusCode.ResourceExhausted)]
+    [InlineData(StatusCode.Unavailable)]
+    [InlineData(StatusCode.Aborted)]
     public void A_refusal_is_told_and_starting_over_works(StatusCode code)
     {
         _app.Log.AllowHandledErrors();
-        _app.Backend.Fail(Rpc.CashOut, code);
+        _app.Backend.Fail(Rpc.CashOut, code, "Not now.");
         Choose("PayPal");
         Confirm();
 
         Assert.Equal([Failed], Notes);
+        Assert.Contains("Not now.\nTo try again, go back and start a new cash-out.", _app.Texts);
         Assert.False(_app.CanPress("Confirm"));
         Assert.Equal((128_450, false), (_app.Player.GetVorns(), _app.Preferences.Has("DoCashOut")));
         _app.SavePicture("screen-payment-failed");
@@ -244,7 +249,6 @@ public sealed class PaymentTests : IDisposable
     [Theory]
     [InlineData("lost", true, CashoutEmailView.NoAnswer)]
     [InlineData("never answered", true, CashoutEmailView.NoAnswer)]
-    [InlineData("unreachable", false, CashoutEmailView.NoAnswer)]
     [InlineData("cancelled", false, CashoutEmailView.NoAnswer)]
     [InlineData("internal error", false, CashoutEmailView.UnclearAnswer)]
     [InlineData("unknown error", false, CashoutEmailView.UnclearAnswer)]
@@ -257,7 +261,6 @@ public sealed class PaymentTests : IDisposable
         {
             case "lost": _app.Backend.Lose(Rpc.CashOut); break;
             case "never answered": _app.Backend.Hold(Rpc.CashOut); break;
-            case "unreachable": _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable); break;
             case "cancelled": _app.Backend.Fail(Rpc.CashOut, StatusCode.Cancelled); break;
             case "internal error": _app.Backend.Fail(Rpc.CashOut, StatusCode.Internal); break;
             case "unknown error": _app.Backend.Answer(Rpc.CashOut, _ => throw new InvalidOperationException("Full.")); break;
@@ -319,7 +322,7 @@ public sealed class PaymentTests : IDisposable
         _app.RefreshBalance();
         _app.Backend.StopHolding(Rpc.Balance);
         _app.Earn(1_000);
-        _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable);
+        _app.Backend.Fail(Rpc.CashOut, StatusCode.Cancelled);
         Choose("PayPal");
         Confirm();
         Assert.Equal([NotConfirmed], Notes);

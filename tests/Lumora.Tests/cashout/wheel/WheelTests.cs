@@ -241,30 +241,91 @@ public sealed class WheelTests : IDisposable
         Assert.Equal([41, 42], ClaimedSpins);
     }
 
+    /// <summary>Only the backend's word says that a prize was not paid; one that may have been paid unheard asks for the balance.</summary>
     [Theory]
-    [InlineData(StatusCode.OK, "")]
-    [InlineData(StatusCode.Internal, "Broken.")]
-    [InlineData(StatusCode.PermissionDenied, RequestExeptionHandler.BanDetail)]
-    public void A_prize_that_was_not_paid_is_neither_shown_nor_reported_as_won(StatusCode status, string detail)
+    [InlineData(StatusCode.OK, "", false, SpinWheelRewardInfoPopupView.NotClaimed)]
+    [InlineData(StatusCode.NotFound, "There is no such spin.", false, SpinWheelRewardInfoPopupView.NotClaimed)]
+    [InlineData(StatusCode.PermissionDenied, RequestExeptionHandler.BanDetail, false, SpinWheelRewardInfoPopupView.NotClaimed)]
+    [InlineData(StatusCode.ResourceExhausted, "Too many requests.", false, SpinWheelRewardInfoPopupView.NotNow)]
+    [InlineData(StatusCode.Unavailable, "Down for a moment.", false, SpinWheelRewardInfoPopupView.NotNow)]
+    [InlineData(StatusCode.Internal, "Broken.", false, SpinWheelRewardInfoPopupView.Unheard)]
+    [InlineData(StatusCode.Unknown, "Broken.", false, SpinWheelRewardInfoPopupView.Unheard)]
+    [InlineData(StatusCode.OK, "", true, SpinWheelRewardInfoPopupView.Unheard)]
+    public void A_prize_that_was_not_paid_is_neither_shown_nor_reported_as_won(
+        StatusCode status, string detail, bool isUnanswered, string reason)
     {
         _app.Log.AllowHandledErrors();
-        if (status == StatusCode.OK)
-            _app.Backend.Answer(Rpc.ReceivePrize, new ResponseReceivePrizeDto { Success = false });
-        else
+        Grant(4);
+        if (status != StatusCode.OK)
             _app.Backend.Fail(Rpc.ReceivePrize, status, detail);
+        else if (!isUnanswered)
+            _app.Backend.Answer(Rpc.ReceivePrize, new ResponseReceivePrizeDto { Success = false });
         _app.Backend.Hold(Rpc.ReceivePrize);
         SpinToPrize();
         Assert.False(_app.Shows("You’ve won"));
 
+        var refreshes = _app.Backend.Count(Rpc.Balance);
+        if (isUnanswered)
+            _app.OutwaitHeldCalls();
         _app.Backend.Release(Rpc.ReceivePrize);
         _app.Settle();
-        Assert.True(Says("could not be claimed"));
+        Assert.True(_app.Shows(reason));
         Assert.False(Says("Vorns!") || _app.Shows("You’ve won"));
         Assert.DoesNotContain(_app.Events, line => line.Contains(Completion));
-        if (status == StatusCode.OK)
-            _app.SavePicture("popup-wheel-unclaimed");
+        Assert.Equal(reason == SpinWheelRewardInfoPopupView.Unheard, _app.Backend.Count(Rpc.Balance) > refreshes);
+        if (detail == "")
+            _app.SavePicture(isUnanswered ? "popup-wheel-unheard" : "popup-wheel-unclaimed");
         _app.Press("Continue");
         Assert.True(_app.Shows<MainMenuView>());
+    }
+
+    [Theory]
+    [InlineData(StatusCode.FailedPrecondition, WheelState.Refused)]
+    [InlineData(StatusCode.ResourceExhausted, WheelState.Unavailable)]
+    [InlineData(StatusCode.Unavailable, WheelState.Unavailable)]
+    [InlineData(StatusCode.Aborted, WheelState.Unavailable)]
+    [InlineData(StatusCode.Unknown, WheelState.Ready)]
+    [InlineData(StatusCode.DataLoss, WheelState.Ready)]
+    public void Only_a_verdict_says_to_come_tomorrow_and_an_unclear_error_is_asked_again(StatusCode status, WheelState state)
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Fail(Rpc.MakeSpin, status, "There are no more spins today.", times: state == WheelState.Ready ? 1 : int.MaxValue);
+        Open();
+        Assert.Equal(state, Wheel.State);
+        Assert.Equal(state == WheelState.Refused, Says("Come back tomorrow"));
+        Assert.Equal(state == WheelState.Unavailable, Says(NotAvailable));
+        Assert.Equal(state == WheelState.Ready, _app.CanPress("Spin"));
+        if (status == StatusCode.ResourceExhausted)
+            _app.SavePicture("screen-wheel-busy");
+    }
+
+    [Fact]
+    public void A_spin_request_that_got_no_answer_looks_for_the_spin_again_and_never_says_to_come_tomorrow()
+    {
+        _app.Log.AllowHandledErrors();
+        _app.Backend.Hold(Rpc.MakeSpin);
+
+        // A wheel that is no longer in sight asks for nothing more: its next show asks anew.
+        Open();
+        _app.Press("Back");
+        _app.OutwaitHeldCalls();
+        Assert.Equal(1, _app.Backend.Count(Rpc.MakeSpin));
+
+        _app.Backend.ClearCalls();
+        Open();
+        _app.OutwaitHeldCalls();
+        Assert.True(Says("Looking for your spin again"));
+        Assert.False(Says("Come back tomorrow") || _app.CanPress("Spin") || _app.CanPress("COME TOMORROW"));
+        _app.SavePicture("screen-wheel-rechecking");
+
+        _app.Backend.Release(Rpc.MakeSpin);
+        _app.Settle();
+        Assert.Equal(2, _app.Backend.Count(Rpc.MakeSpin));
+        var granted = ((SpinTheWheelEntry)_app.Backend.Replies.Last(reply => reply.Rpc == Rpc.MakeSpin).Reply).SpinId;
+        _app.Press("Spin");
+        AwaitPrize();
+        Assert.Equal([granted], ClaimedSpins);
+        Assert.True(_app.Shows("You’ve won"));
     }
 
     [Fact]

@@ -48,7 +48,7 @@ public sealed class StartupSequenceTests
     }
 
     [Theory]
-    [InlineData(StatusCode.Unavailable, 4, NoConnection)]
+    [InlineData(StatusCode.Unavailable, 4, SignInFailed)] // The backend answered, so the link works.
     [InlineData(StatusCode.PermissionDenied, 2, SignInFailed)]
     [InlineData(StatusCode.Internal, 4, SignInFailed)]
     public void Two_failed_logins_stop_the_start_up(StatusCode code, int calls, string reason)

@@ -65,10 +65,16 @@ public sealed class ProfileTests
         Assert.True(later.Shows<MainMenuView>());
     }
 
+    /// <summary>Only the backend's verdict reads as a failed claim; a claim that may have been paid unheard asks the profile.</summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_claim_that_fails_says_so_and_can_be_made_again_also_after_the_first_status_query_failed(bool isAnswered)
+    [InlineData(StatusCode.FailedPrecondition, false, NotClaimed)]
+    [InlineData(StatusCode.ResourceExhausted, false, UserProfileView.NotNow)]
+    [InlineData(StatusCode.Aborted, false, UserProfileView.NotNow)]
+    [InlineData(StatusCode.Unknown, false, UserProfileView.NotNow)]
+    [InlineData(StatusCode.Unavailable, true, UserProfileView.NotNow)]
+    [InlineData(StatusCode.OK, true, null)]
+    public void A_claim_that_fails_says_so_and_can_be_made_again_also_after_the_first_status_query_failed(
+        StatusCode status, bool isUnanswered, string? failure)
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
@@ -76,26 +82,42 @@ public sealed class ProfileTests
         app.GoTo(AppStates.UserProfile);
         Complete(app);
 
-        // A call that never answers is one that the backend did not carry out either.
-        app.Backend.Fail(Rpc.ProfileBonus, isAnswered ? StatusCode.FailedPrecondition : StatusCode.Unavailable, times: 1);
-        if (!isAnswered)
-            app.Backend.Hold(Rpc.ProfileBonus);
+        if (status != StatusCode.OK)
+            app.Backend.Fail(Rpc.ProfileBonus, status, times: 1);
+        app.Backend.Hold(Rpc.ProfileBonus);
+        app.Backend.Hold(Rpc.ProfileStatus);
         app.Press(Claim);
-        if (!isAnswered)
-        {
-            Assert.False(app.Shows(NotClaimed));
+        Assert.False(app.CanPress(Claim));
+        if (isUnanswered)
             app.OutwaitHeldCalls();
+        app.Backend.Release(Rpc.ProfileBonus);
+        app.Settle();
+        if (status is StatusCode.Unknown || isUnanswered)
+        {
+            // Until the profile tells, the claim is neither failed nor made again.
+            Assert.True(app.Shows(UserProfileView.Unheard));
+            Assert.False(app.CanPress(Claim));
+            app.SavePicture("screen-profile-claim-unheard");
         }
 
-        Assert.True(app.Shows(NotClaimed));
+        app.Backend.Release(Rpc.ProfileStatus);
+        app.Settle();
+        Assert.DoesNotContain(UserProfileView.Unheard, app.Texts);
+        if (failure is null)
+        {
+            Assert.False(app.Shows(Claim));
+            Assert.Equal((1_500, 1_500), (app.LedgerBalance, app.Player.GetVorns()));
+            return;
+        }
+
+        Assert.True(app.Shows(failure));
         Assert.True(app.CanPress(Claim));
-        if (!isAnswered)
+        if (failure == UserProfileView.NotNow)
             app.SavePicture("screen-profile-not-claimed");
 
-        app.Backend.Release(Rpc.ProfileBonus);
         app.Press(Claim);
-        Assert.False(app.Shows(NotClaimed) || app.Shows(Claim));
-        Assert.Equal((2, 1_500), (app.Backend.Count(Rpc.ProfileBonus), app.LedgerBalance));
+        Assert.False(app.Shows(failure) || app.Shows(Claim));
+        Assert.Equal((1_500, 1_500), (app.LedgerBalance, app.Player.GetVorns()));
     }
 
     [Theory]

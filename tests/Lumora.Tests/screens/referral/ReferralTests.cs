@@ -11,7 +11,9 @@ public sealed class ReferralTests
     private const string InsertCode = "Enter a friend’s code";
     private const string CodeField = "Your friend’s code";
     private const string NotCorrect = "The code is not correct, please check and try again.";
-    private const string NotSent = "The code could not be sent. Check your connection and try again.";
+    private const string NotNow = "Your friend’s code couldn’t be sent right now. Please try again later.";
+    private const string Unheard = "We didn’t hear whether your friend’s code was taken. Checking…";
+    private const string NotChecked = "We couldn’t check whether your friend’s code was taken. Please look again later.";
     private const string Referred = "You have successfully become a referral";
 
     [Fact]
@@ -75,45 +77,48 @@ public sealed class ReferralTests
         Assert.EndsWith("My%20referral%20code%3a%20A%2b%c3%a9%26bcc%3dx%20(~*).%0d%0a%0a", link);
     }
 
+    /// <summary>Only a verdict on the code spends the chance; a code that may have been taken is looked up in the profile.</summary>
     [Theory]
-    [InlineData("a reply", Referred, false)]
-    [InlineData("User not found", "User not found", false)]
-    [InlineData("user not found", NotCorrect, false)]
-    [InlineData("", NotCorrect, false)]
-    [InlineData("an internal error", NotCorrect, false)]
-    [InlineData("no connection", NotSent, true)]
-    [InlineData("no answer in time", NotSent, true)]
+    [InlineData(StatusCode.OK, "", false, Referred, false)]
+    [InlineData(StatusCode.NotFound, "User not found", false, "User not found", false)]
+    [InlineData(StatusCode.NotFound, "user not found", false, NotCorrect, false)]
+    [InlineData(StatusCode.NotFound, "", false, NotCorrect, false)]
+    [InlineData(StatusCode.FailedPrecondition, "You have already used a referral code.", false, NotCorrect, false)]
+    [InlineData(StatusCode.ResourceExhausted, "Too many requests.", false, NotNow, true)]
+    [InlineData(StatusCode.Unavailable, "Down for a moment.", false, NotNow, true)]
+    [InlineData(StatusCode.Aborted, "Try again.", false, NotNow, true)]
+    [InlineData(StatusCode.Unknown, "Broken.", false, NotNow, true)]
+    [InlineData(StatusCode.Internal, "Broken.", false, NotNow, true)]
+    [InlineData(StatusCode.DataLoss, "Broken.", false, NotNow, true)]
+    [InlineData(StatusCode.Unavailable, "Down for a moment.", true, NotNow, true)]
+    [InlineData(StatusCode.OK, "", true, Referred, false)]
     public void Sending_a_code_leaves_at_once_and_the_result_waits_for_the_next_visit(
-        string outcome, string result, bool keepsTheChance)
+        StatusCode status, string detail, bool isUnanswered, string result, bool keepsTheChance)
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
-        app.Backend.Answer(Rpc.SetReferrer, _ => outcome switch
-        {
-            "a reply" => new User(),
-            "no answer in time" => null,
-            "no connection" => throw new RpcException(new(StatusCode.Unavailable, "Down.")),
-            "an internal error" => throw new RpcException(new(StatusCode.Internal, "Broken.")),
-            _ => throw new RpcException(new(StatusCode.NotFound, outcome)),
-        });
+        if (status != StatusCode.OK)
+            app.Backend.Fail(Rpc.SetReferrer, status, detail);
         app.Backend.Hold(Rpc.SetReferrer);
         app.GoTo(AppStates.ReferralCopyCode);
         app.Press(InsertCode);
-        app.Fill(CodeField, " lum42");
+        app.Fill(CodeField, " lum4100");
         app.Press("Send code");
         Assert.True(app.Shows<MainMenuView>());
 
-        if (outcome == "no answer in time")
+        if (isUnanswered)
             app.OutwaitHeldCalls();
         app.Backend.Release(Rpc.SetReferrer);
         app.GoTo(AppStates.ReferralCopyCode);
-        Assert.All(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer), sent => Assert.Equal(" lum42", sent.ReferralCode));
+        Assert.All(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer), sent => Assert.Equal(" lum4100", sent.ReferralCode));
         Assert.Contains(result, app.Texts);
-        Assert.Equal(outcome == "a reply", app.Events.Any(line => line.Contains("af_referred")));
-        if (outcome == "")
-            app.SavePicture("screen-referral-refused");
-        if (outcome == "no connection")
-            app.SavePicture("screen-referral-not-sent");
+        Assert.DoesNotContain(app.Texts, text => text.Contains("Checking"));
+        Assert.Equal(result == Referred, app.Events.Any(line => line.Contains("af_referred")));
+        Assert.Equal(result != Referred, app.CanPress("Send code"));
+        if (detail == "")
+            app.SavePicture(result == Referred ? "screen-referral-taken" : "screen-referral-refused");
+        if (status == StatusCode.ResourceExhausted)
+            app.SavePicture("screen-referral-not-now");
 
         using var later = app.Restart();
         later.GoTo(AppStates.ReferralCopyCode);
@@ -121,22 +126,44 @@ public sealed class ReferralTests
     }
 
     [Fact]
-    public void A_code_that_got_no_answer_can_be_sent_again_and_its_answer_then_uses_the_chance()
+    public void A_code_that_may_have_been_taken_is_checked_at_each_visit_until_the_profile_tells_and_a_taken_one_is_the_last()
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
         app.Backend.Fail(Rpc.SetReferrer, StatusCode.Unavailable);
+        app.Backend.Hold(Rpc.SetReferrer);
+        app.Backend.Fail(Rpc.FindUser, StatusCode.ResourceExhausted, times: 2);
         app.GoTo(AppStates.ReferralCopyCode);
         app.Press(InsertCode);
         app.Fill(CodeField, "LUM4100");
         app.Press("Send code");
+        app.OutwaitHeldCalls();
         app.GoTo(AppStates.ReferralCopyCode);
-        Assert.True(app.Shows(NotSent));
+        Assert.True(app.Shows(NotChecked));
+        Assert.False(app.CanPress("Send code"));
+
+        app.Backend.Hold(Rpc.FindUser);
+        app.Press("Back");
+        app.GoTo(AppStates.ReferralCopyCode);
+        Assert.True(app.Shows(Unheard));
+        Assert.False(app.CanPress("Send code"));
+        app.SavePicture("screen-referral-checking");
+        app.Backend.Release(Rpc.FindUser);
+        app.Settle();
+        Assert.True(app.Shows(NotNow));
 
         app.Backend.Restore(Rpc.SetReferrer);
+        app.Backend.Release(Rpc.SetReferrer);
         app.Press("Send code");
         app.GoTo(AppStates.ReferralCopyCode);
         Assert.True(app.Shows(Referred));
+
+        // Nothing that Enter could press sends the code again.
+        Assert.False(app.CanPress("Send code"));
+        Assert.False(app.Stage.Input.Focused is { Interactable: true } focused && focused == app.Control<Button>("Send code"));
+        app.PressKey(Key.Enter);
+        app.Settle();
+        Assert.Equal(2, app.Backend.Count(Rpc.SetReferrer));
 
         using var later = app.Restart();
         later.GoTo(AppStates.ReferralCopyCode);
