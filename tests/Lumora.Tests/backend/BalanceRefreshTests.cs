@@ -327,7 +327,7 @@ public sealed class BalanceRefreshTests : IDisposable
                 _app.Backend.Lose(Rpc.CashOut);
                 break;
             case ["unmade"]:
-                _app.Backend.Fail(Rpc.CashOut, StatusCode.Unavailable);
+                _app.Backend.Fail(Rpc.CashOut, StatusCode.Cancelled);
                 break;
         }
 
