@@ -59,7 +59,10 @@ public sealed class TestApp : TestStage
     /// <summary>The queued popup that is open, if any.</summary>
     public Controllers.BasePopupController? Popup => Get<QueuePopupManager>().CurrentOpenedPopUps.Values.SingleOrDefault();
 
-    protected override int Stalled => Backend.HeldCount;
+    /// <summary>Counts the calls in flight that no answer can end, such as those on links that fell silent.</summary>
+    public Func<int> Unanswerable { get; set; } = () => 0;
+
+    protected override int Stalled => Backend.HeldCount + Unanswerable();
 
     /// <summary>Starts the app for a new user, and runs it until the start-up has ended, one way or another.</summary>
     /// <param name="arrange">Sets up the settings, the stores and the backend's script before the launch.</param>

@@ -54,7 +54,7 @@ public sealed class WaitingTests
             },
             Rpc.ReceivePrize,
             FirstFails: true,
-            Rpc.ReceivePrize,
+            Next: null,
             "Claiming your prize…",
             "Your prize could not be claimed."),
         ["history"] = new(
