@@ -162,7 +162,7 @@ internal sealed class Relay : IDisposable
                     return;
             }
 
-            // After a silence the app's end stays open and unheard once the backend has gone, as a network that forgot it.
+            // After a silence neither end hears the other go: the backend's end closes once the app's has, and the app's stays.
             if (_isSilent)
                 Relay.Reset(backend);
             else
