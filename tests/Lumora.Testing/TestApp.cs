@@ -59,10 +59,13 @@ public sealed class TestApp : TestStage
     /// <summary>The queued popup that is open, if any.</summary>
     public Controllers.BasePopupController? Popup => Get<QueuePopupManager>().CurrentOpenedPopUps.Values.SingleOrDefault();
 
-    /// <summary>Counts the requests to other services that a test keeps unanswered, which settling must not wait for.</summary>
-    public Func<int> HeldElsewhere { get; set; } = () => 0;
+    /// <summary>
+    /// Counts the calls and requests in flight that no answer can end, such as those on links that fell silent, which
+    /// settling must not wait for.
+    /// </summary>
+    public Func<int> Unanswerable { get; set; } = () => 0;
 
-    protected override int Stalled => Backend.HeldCount + HeldElsewhere();
+    protected override int Stalled => Backend.HeldCount + Unanswerable();
 
     /// <summary>Starts the app for a new user, and runs it until the start-up has ended, one way or another.</summary>
     /// <param name="arrange">Sets up the settings, the stores and the backend's script before the launch.</param>

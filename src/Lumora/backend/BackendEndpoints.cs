@@ -14,14 +14,27 @@ public sealed record BackendEndpoints(
     string CheckHost,
     X509Certificate2? Pinned = null)
 {
+    // The handler takes no ping delay or timeout under a second.
+    private static readonly TimeSpan ShortestPing = TimeSpan.FromSeconds(1);
+
     /// <summary>A new connection pool for these hosts.</summary>
     /// <param name="refusals">Learns of each certificate that the check refuses.</param>
-    /// <param name="connectsForEachRequest">Whether each request goes out on a connection opened for it.</param>
-    public SocketsHttpHandler CreateHandler(CertificateRefusals? refusals = null, bool connectsForEachRequest = false)
+    /// <param name="callLimit">
+    /// How long a call may wait. A link that carries nothing while calls are in flight is given up well before that.
+    /// </param>
+    public SocketsHttpHandler CreateHandler(CertificateRefusals? refusals = null, TimeSpan? callLimit = null)
     {
         var handler = new SocketsHttpHandler { UseProxy = Pinned is null };
-        if (connectsForEachRequest)
-            handler.PooledConnectionLifetime = TimeSpan.Zero;
+        if (callLimit is { } limit)
+        {
+            // A ping goes out once nothing has come for half the limit, and a link that leaves it unanswered for a quarter
+            // more is dropped. Pings follow the last frame that came, so a call that waits out the whole limit draws at
+            // most two, which servers of every make tolerate without data between them.
+            handler.KeepAlivePingPolicy = HttpKeepAlivePingPolicy.WithActiveRequests;
+            handler.KeepAlivePingDelay = Longest(limit / 2, ShortestPing);
+            handler.KeepAlivePingTimeout = Longest(limit / 4, ShortestPing);
+        }
+
         if (Pinned is not null)
         {
             // With its own trust store the check never reads the system's roots, which is also much quicker.
@@ -37,6 +50,8 @@ public sealed record BackendEndpoints(
             handler.SslOptions.RemoteCertificateValidationCallback = refusals.Check;
         return handler;
     }
+
+    private static TimeSpan Longest(TimeSpan one, TimeSpan other) => one > other ? one : other;
 }
 
 /// <summary>

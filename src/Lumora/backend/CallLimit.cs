@@ -11,6 +11,7 @@ public sealed class CallLimit(TimeSpan length, TimeProvider clock)
 {
     private readonly AsyncLocal<Budget?> _current = new();
 
+    /// <summary>How long the user may wait for one action, by which the links' pings are timed too.</summary>
     public TimeSpan Length => length;
 
     /// <summary>Starts the time of an action. Make its calls within it, and end it once the user no longer waits.</summary>

@@ -30,16 +30,12 @@ public sealed class CashOutService(BackendAccess backend) : ServiceWrapper(backe
                 else
                     failCallBack?.Invoke(failure.Detail);
             },
-            banCallBack,
-            retries: false);
+            banCallBack);
     }
 
     /// <returns>The wait until the next cash-out, or null after a handled failure.</returns>
     public Task<RemainingTimeDto?> GetLeftCashoutTime() =>
         Backend.RequestAsync(() => _client.getRemainingTimeAsync(new TargetDto { AccessToken = Token }));
-
-    // A cash-out is never sent twice, so it must not go out on a link that dropped unseen, where it would only fail.
-    protected override bool ConnectsForEachCall => true;
 
     protected override void BuildClients(CallInvoker channel) => _client = new(channel);
 

@@ -18,10 +18,13 @@ public sealed class RequestExeptionHandler(Log log)
             : failure.Status.Detail);
 
     /// <summary>Runs a call, and runs it once more if it failed as internal or unauthenticated.</summary>
-    /// <param name="retries">Whether the call may run once more: not for one that must reach the backend once at most.</param>
+    /// <param name="mayRetry">
+    /// Asked after such a failure, once the call is known: whether it may run once more, which one that must reach the
+    /// backend once at most may not. Without it, every such call may.
+    /// </param>
     /// <returns>The reply, or null after a failure that has been handled.</returns>
     public async Task<T?> HandleRequest<T>(
-        Func<Task<T>> task, Action<string>? errorCallBack = null, Action? banCallBack = null, bool retries = true)
+        Func<Task<T>> task, Action<string>? errorCallBack = null, Action? banCallBack = null, Func<bool>? mayRetry = null)
         where T : class
     {
         Status failure;
@@ -37,7 +40,7 @@ public sealed class RequestExeptionHandler(Log log)
         LogFailure(failure);
         log.Error(failure.StatusCode.ToString());
         var isRetriedCode = failure.StatusCode is StatusCode.Internal or StatusCode.Unauthenticated;
-        if (isRetriedCode && retries && await RetryAsync(task) is { } reply)
+        if (isRetriedCode && (mayRetry?.Invoke() ?? true) && await RetryAsync(task) is { } reply)
             return reply;
 
         if (!isRetriedCode && failure.Detail == BanDetail)

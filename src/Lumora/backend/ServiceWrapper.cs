@@ -18,15 +18,12 @@ public abstract class ServiceWrapper(BackendAccess backend, string host) : IGRPC
 
     protected string Token => Backend.Token;
 
-    /// <summary>Whether each call goes out on a connection opened for it, which cannot have dropped unseen before.</summary>
-    protected virtual bool ConnectsForEachCall => false;
-
     protected Log Log => Backend.Log;
 
     public void Init()
     {
         var replaced = _channel;
-        _channel = Backend.Open(host, ConnectsForEachCall);
+        _channel = Backend.Open(host);
         BuildClients(_channel.Calls);
         replaced?.Retire();
     }

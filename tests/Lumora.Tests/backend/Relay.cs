@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using Lumora.GRPCServices;
+using Lumora.Sandbox.Backend;
 
 namespace Lumora.Tests.Backend;
 
@@ -23,6 +25,10 @@ internal sealed class Relay : IDisposable
     /// <summary>Where the app connects in place of the backend.</summary>
     public string Host => _listener.LocalEndpoint.ToString()!;
 
+    /// <summary>The backend's hosts, reached through the relay, and the address services, reached directly.</summary>
+    public BackendEndpoints Before(SandboxBackend sandbox) =>
+        new(Host, Host, Host, sandbox.Host, sandbox.CheckHost, sandbox.Certificate);
+
     /// <summary>How many links the app has opened.</summary>
     public int Accepted => Volatile.Read(ref _accepted);
 
@@ -41,6 +47,16 @@ internal sealed class Relay : IDisposable
     {
         foreach (var link in _links.Keys)
             link.Drop();
+    }
+
+    /// <summary>
+    /// Lets every link fall silent, as a network that forgot it: each end's sends are taken and acknowledged, and nothing
+    /// reaches the other end. Links opened later carry as before.
+    /// </summary>
+    public void SilenceAll()
+    {
+        foreach (var link in _links.Keys)
+            link.Silence();
     }
 
     public void Dispose()
@@ -100,6 +116,7 @@ internal sealed class Relay : IDisposable
     private sealed class Link(Socket app, Socket backend)
     {
         private volatile bool _isDropped;
+        private volatile bool _isSilent;
 
         public void Reset()
         {
@@ -108,6 +125,8 @@ internal sealed class Relay : IDisposable
         }
 
         public void Drop() => _isDropped = true;
+
+        public void Silence() => _isSilent = true;
 
         public async Task RunAsync()
         {
@@ -123,6 +142,8 @@ internal sealed class Relay : IDisposable
             {
                 for (int read; (read = await from.ReceiveAsync(buffer)) > 0;)
                 {
+                    if (_isSilent)
+                        continue;
                     if (!_isDropped)
                         await to.SendAsync(buffer.AsMemory(0, read));
                     else if (from == app)
@@ -130,16 +151,22 @@ internal sealed class Relay : IDisposable
                 }
 
                 // A farewell passes on as a farewell; after a drop the backend's goes unheard.
-                if (!_isDropped)
+                if (!_isDropped && !_isSilent)
                     to.Shutdown(SocketShutdown.Send);
-                if (!_isDropped || from == backend)
+                if (!_isDropped && !_isSilent || from == backend)
                     return;
             }
             catch (Exception error) when (error is SocketException or ObjectDisposedException)
             {
+                if (_isSilent && from == backend)
+                    return;
             }
 
-            Reset();
+            // After a silence neither end hears the other go: the backend's end closes once the app's has, and the app's stays.
+            if (_isSilent)
+                Relay.Reset(backend);
+            else
+                Reset();
         }
     }
 }

@@ -36,7 +36,7 @@ internal sealed class SilentIpPages : HttpMessageHandler
     /// <summary>Stands in for the services with the app's own bound and clock, and has settling not wait for them.</summary>
     public void StandInFor(TestApp app)
     {
-        app.HeldElsewhere = () => Waiting;
+        app.Unanswerable = () => Waiting;
         app.Install += services => services.AddSingleton(provider => new Http(
             this,
             provider.GetRequiredService<Dispatcher>(),

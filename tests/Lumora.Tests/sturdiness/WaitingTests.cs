@@ -55,7 +55,7 @@ public sealed class WaitingTests
             },
             Rpc.ReceivePrize,
             FirstFails: true,
-            Rpc.ReceivePrize,
+            Next: null,
             "Claiming your prize…",
             SpinWheelRewardInfoPopupView.Unheard),
         ["history"] = new(

@@ -171,8 +171,7 @@ public sealed class Client(BackendAccess backend, AuthenticationService authenti
 
     public void CreateCashOut(Action<Balance.UserBalanceDto>? callback, string email) => backend.Send(
         () => _cashOutServiceClient.makeAsync(new() { AccessToken = Token, Email = email, Method = (int)CashOutType.PayPal }),
-        callback,
-        retries: false);
+        callback);
 
     public Task<Balance.ResponseTicketDto?> GetRealMoneyTickets() =>
         backend.RequestAsync(() => _ticketServiceClient.getAsync(new() { TargetId = UserId, AccessToken = Token }));
