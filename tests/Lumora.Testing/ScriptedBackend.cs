@@ -176,8 +176,6 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
                 if (next is null)
                     return false;
 
-                // Nothing goes through a link that has fallen silent, until the channel takes another. A link falls silent
-                // in turn, so that which calls it swallows does not hang on the order in which they happened to be sent.
                 // The app's end of a call is handed over in turn too, as the calls of one action run out at once.
                 if (next.IsEnding)
                 {
@@ -189,6 +187,8 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
                     return true;
                 }
 
+                // Nothing goes through a link that has fallen silent, until the channel takes another. A link falls silent
+                // in turn, so that which calls it swallows does not hang on the order in which they happened to be sent.
                 if (!next.HasReachedBackend && (next.Fate.Kind == Fate.Silent || next.Pool.IsSilent))
                 {
                     next.Fate = new(Fate.Silent);
@@ -204,7 +204,11 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
         }
     }
 
-    /// <summary>Goes around the app's connections, so that a call counts as held no longer once the app has ended it.</summary>
+    /// <summary>
+    /// Goes around one pool of the app's connections, so that a call counts as held no longer once the app has ended it, and
+    /// a disturbed call meets its fate there. A channel that takes a fresh pool takes a fresh watch, on a link that still
+    /// carries.
+    /// </summary>
     public HttpMessageHandler Watch(HttpMessageHandler connections) => new CallTags(this, connections);
 
     public override async Task<TResponse> UnaryServerHandler<TRequest, TResponse>(
