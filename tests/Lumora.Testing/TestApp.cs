@@ -26,13 +26,14 @@ public sealed class TestApp : TestStage
         : base(storage, clock)
     {
         _storage = storage;
+        Backend = new(Clock);
         DataDirectory = dataDirectory;
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
     }
 
     public AppSettings Settings { get; } = AppSettings.Load();
 
-    public ScriptedBackend Backend { get; } = new();
+    public ScriptedBackend Backend { get; }
 
     /// <summary>Adds to the main scene's bindings, or overrides some, if it is set before the launch.</summary>
     public Action<IServiceCollection>? Install { get; set; }
@@ -66,6 +67,8 @@ public sealed class TestApp : TestStage
     public Func<int> Unanswerable { get; set; } = () => 0;
 
     protected override int Stalled => Backend.HeldCount + Unanswerable();
+
+    protected override bool IsBusy => Backend.IsCarrying;
 
     /// <summary>Starts the app for a new user, and runs it until the start-up has ended, one way or another.</summary>
     /// <param name="arrange">Sets up the settings, the stores and the backend's script before the launch.</param>
@@ -121,6 +124,8 @@ public sealed class TestApp : TestStage
         Popup?.Close();
         Settle();
     }
+
+    protected override bool Proceed() => Backend.Proceed();
 
     protected override void Release()
     {

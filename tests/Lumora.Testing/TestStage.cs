@@ -43,6 +43,9 @@ public class TestStage : IDisposable
     /// <summary>The work in flight that is known never to end by itself, and that settling must not wait for.</summary>
     protected virtual int Stalled => 0;
 
+    /// <summary>Whether work that the stage does not track, such as a backend's, is under way.</summary>
+    protected virtual bool IsBusy => false;
+
     public static FakeTimeProvider NewClock() => new(new DateTimeOffset(2026, 3, 10, 9, 0, 0, TimeSpan.Zero));
 
     /// <summary>Puts a tree on the stage, and runs its first frame.</summary>
@@ -53,13 +56,18 @@ public class TestStage : IDisposable
         return node;
     }
 
-    /// <summary>Runs frames, without moving the clock, until every call in flight has been answered and handled.</summary>
+    /// <summary>
+    /// Runs frames, without moving the clock, until every call in flight has been answered and handled, or waits for a time
+    /// on the clock or for ever. Work held back for its turn goes one piece at a time, each once the last has been handled.
+    /// </summary>
     public void Settle()
     {
         Stage.Tick();
         var waiting = Stopwatch.StartNew();
-        for (var spinner = default(SpinWait); !Stage.IsPaused && Stage.Dispatcher.Outstanding > Stalled; Stage.Tick())
+        for (var spinner = default(SpinWait); !Stage.IsPaused; Stage.Tick())
         {
+            if (Stage.Dispatcher.Outstanding <= Stalled && !IsBusy && !Proceed())
+                return;
             if (waiting.Elapsed > Patience)
                 throw new TimeoutException("Work in flight never ended.");
             spinner.SpinOnce();
@@ -201,6 +209,9 @@ public class TestStage : IDisposable
         if (errors.Count > 0)
             throw new InvalidOperationException($"Unexpected errors were logged:\n{string.Join('\n', errors.Take(5))}");
     }
+
+    /// <summary>Lets the next piece of work that was held back for its turn go, if one may. Asked only while all is still.</summary>
+    protected virtual bool Proceed() => false;
 
     /// <summary>Frees what outlives the stage.</summary>
     protected virtual void Release() { }

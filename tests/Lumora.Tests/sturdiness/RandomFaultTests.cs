@@ -1,7 +1,6 @@
 using Google.Protobuf;
 using Google.Protobuf.Reflection;
 using Grpc.Core;
-using Grpc.Net.Client;
 using Lumora.GRPCServices;
 using Lumora.Tests.Backend;
 using R3;
@@ -10,12 +9,17 @@ using Xunit.Sdk;
 namespace Lumora.Tests.Sturdiness;
 
 /// <summary>
-/// Uses every screen while each call, at random, is answered, comes late, fails with any status or loses its link, and
-/// checks what the user must be able to trust through it all. <c>LUMORA_FAULT_SEED</c> runs another seed.
+/// Uses every screen while each call, at random, is answered, comes late or slow, is overtaken, fails with any status or
+/// says that the backend is busy, loses its link after the backend acted, or meets a link that fell silent, and checks
+/// what the user must be able to trust through it all. A seed is a replay: it and the app's clock decide every step.
+/// <c>LUMORA_FAULT_SEED</c> runs another seed.
 /// </summary>
 public sealed class RandomFaultTests
 {
-    private const int Actions = 600;
+    private const int Actions = 300;
+
+    // A shorter walk, taken twice.
+    private const int ReplayActions = 150;
 
     // How long a late or slow call may take, in seconds: well past the deadline.
     private const int LongestDelay = 45;
@@ -63,13 +67,75 @@ public sealed class RandomFaultTests
 
     private static readonly StatusCode[] Statuses = [.. Enum.GetValues<StatusCode>().Where(code => code != StatusCode.OK)];
 
-    [Fact]
-    public void Late_failed_and_lost_calls_leave_the_balance_the_words_and_the_way_home_true()
+    // Answers that say that the backend is busy, full or failing, and not what it thinks of the request.
+    private static readonly (StatusCode Code, string Detail)[] Busy =
+    [
+        (StatusCode.ResourceExhausted, "Too many requests. Please slow down."),
+        (StatusCode.Unavailable, "The service is busy. Try again in a moment."),
+        (StatusCode.Aborted, "The request was aborted by a conflicting one."),
+        (StatusCode.Internal, "Something went wrong on our side."),
+        (StatusCode.Unknown, "Exception was thrown by handler."),
+        (StatusCode.DataLoss, "The data could not be read."),
+    ];
+
+    /// <summary>
+    /// The seeds that CI walks, each of which meets a link that falls silent early, and the one that LUMORA_FAULT_SEED
+    /// names, which takes a longer walk.
+    /// </summary>
+    public static TheoryData<int, int> Seeds
     {
-        var seed = int.TryParse(Environment.GetEnvironmentVariable("LUMORA_FAULT_SEED"), out var chosen) ? chosen : 1;
+        get
+        {
+            var seeds = new TheoryData<int, int>();
+            foreach (var seed in new[] { 7, 9, 17 }.Where(seed => seed != ChosenSeed))
+                seeds.Add(seed, Actions);
+            if (ChosenSeed is { } chosen)
+                seeds.Add(chosen, 2 * Actions);
+            return seeds;
+        }
+    }
+
+    private static int? ChosenSeed => int.TryParse(Environment.GetEnvironmentVariable("LUMORA_FAULT_SEED"), out var chosen) ? chosen : null;
+
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void Late_failed_silent_and_lost_calls_leave_the_balance_the_words_and_the_way_home_true(int seed, int actions) =>
+        Named(seed, () => new Run(seed).Through(actions));
+
+    // A walk that fails ends its path with the failure, which the other walk must meet at the same step.
+    [Fact]
+    public void A_seed_walks_the_same_path_each_time()
+    {
+        const int seed = 2;
+        var first = Walk(seed);
+        var second = Walk(seed);
+        var step = Enumerable.Range(0, Math.Min(first.Count, second.Count)).FirstOrDefault(step => first[step] != second[step], -1);
+        Assert.True(
+            step < 0 && first.Count == second.Count,
+            step < 0 ? $"Seed {seed}: one walk took {first.Count} steps and the other {second.Count}."
+                : $"Seed {seed} took another path at step {step + 1}:\n  {first[step]}\nand then\n  {second[step]}");
+    }
+
+    private static List<string> Walk(int seed)
+    {
+        var run = new Run(seed);
         try
         {
-            new Run(seed).Through(Actions);
+            run.Through(ReplayActions);
+        }
+        catch (XunitException failure)
+        {
+            run.Trace.Add($"fails: {failure.Message}");
+        }
+
+        return run.Trace;
+    }
+
+    private static void Named(int seed, Action run)
+    {
+        try
+        {
+            run();
         }
         catch (Exception failure) when (failure is not XunitException { Message: var message } || !message.StartsWith("Seed"))
         {
@@ -80,16 +146,19 @@ public sealed class RandomFaultTests
     private sealed class Run(int seed)
     {
         private readonly Random _random = new(seed);
-        private readonly Dictionary<string, int> _callsSoFar = [];
         private readonly Dictionary<string, double> _waitingSince = [];
         private readonly Dictionary<string, int> _successesShown = [];
         private readonly HashSet<string> _shownBefore = [];
         private readonly List<string> _untrue = [];
+        private readonly List<string> _trace = [];
         private readonly Lock _gate = new();
         private readonly Queue<string> _errand = [];
-        private readonly List<(double At, TaskCompletionSource Due)> _dues = [];
         private bool _isDisturbed = true;
+        private int _traced;
         private double _now;
+
+        /// <summary>What each step did and met so far, and what the screen showed after it.</summary>
+        public List<string> Trace => _trace;
 
         public void Through(int actions)
         {
@@ -101,19 +170,20 @@ public sealed class RandomFaultTests
             });
             var host = app.Sandbox.Host;
             var sandbox = new BackendEndpoints(host, host, host, host, host, app.Sandbox.Certificate);
-            using var replays = GrpcChannel.ForAddress($"https://{host}", new() { HttpHandler = sandbox.CreateHandler() });
-            app.Backend.Disturb(Decide, replays.CreateCallInvoker());
+            app.Backend.Disturb(Decide, sandbox.CreateHandler());
             for (var action = 1; action <= actions; action++)
             {
-                Act(app);
+                Note(app, $"{action}. {Act(app)}");
                 Check(app, $"after action {action}");
                 if (action % 50 == 0)
                     Calm(app, $"after action {action}");
             }
 
+            // A whole walk proves little unless it got as far as the calls that move points.
+            if (actions >= Actions)
+                Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetField], rpc => Assert.Contains(rpc, app.Backend.Calls));
 
-            // The run proves little unless it got as far as the calls that move points.
-            Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetField], rpc => Assert.Contains(rpc, app.Backend.Calls));
+            app.Backend.Disturb(null);
         }
 
         // Once the faults stop and a refresh has answered, the balance is the backend's.
@@ -125,6 +195,7 @@ public sealed class RandomFaultTests
             app.FindTheWayHome();
             app.RefreshBalance();
             app.FindTheWayHome();
+            Note(app, $"calm {when}");
             Check(app, when);
             Assert.True(
                 app.LedgerBalance == app.Player.GetVorns(),
@@ -133,57 +204,73 @@ public sealed class RandomFaultTests
                 _isDisturbed = true;
         }
 
-        private CallFate Decide(string rpc)
+        // Each call's fate follows from the seed, the rpc and how many of its calls came before, and not from the order in
+        // which calls of several rpcs happen to be sent.
+        private CallFate Decide(string rpc, int count)
         {
             lock (_gate)
             {
                 if (!_isDisturbed)
                     return CallFate.None;
-
-                // Each call's fate follows from the seed, the rpc and how many of its calls came before, and not from the
-                // order in which calls of several rpcs happen to arrive.
-                var count = _callsSoFar[rpc] = _callsSoFar.GetValueOrDefault(rpc) + 1;
-                var random = new Random(HashCode.Combine(seed, StableHash(rpc), count));
-                return random.Next(100) switch
-                {
-                    < 40 => CallFate.None,
-                    < 55 => new(Fate.Late, Until: After(random.Next(1, LongestDelay))),
-                    < 70 => new(Fate.Slow, Until: After(random.Next(1, LongestDelay))),
-                    < 85 => new(Fate.Failed, Statuses[random.Next(Statuses.Length)]),
-                    _ => new(Fate.Lost),
-                };
             }
+
+            // HashCode is seeded anew in each process, so it would not bring a seed's fates back.
+            var random = new Random(unchecked((((seed * 31) + StableHash(rpc)) * 31) + count));
+            TimeSpan Delay() => TimeSpan.FromSeconds(random.Next(1, LongestDelay));
+            return random.Next(100) switch
+            {
+                < 35 => CallFate.None,
+                < 47 => new(Fate.Late, Delay: Delay()),
+                < 59 => new(Fate.Slow, Delay: Delay()),
+                < 69 => new(Fate.Failed, Statuses[random.Next(Statuses.Length)]),
+                < 79 when Busy[random.Next(Busy.Length)] is var (code, detail) => new(Fate.Failed, code, Detail: detail),
+                < 87 => new(Fate.Lost),
+                < 96 => new(Fate.Overtaken, Delay: Delay()),
+                _ => new(Fate.Silent),
+            };
         }
 
-        // Mostly the next step of an errand, with now and then something else between two steps.
-        // A task that ends once the app's clock has moved on by that many seconds. Asked for while the app settles, when the
-        // clock stands still.
-        private Task After(int seconds)
+        // Notes one step: what was done, the fate of each call that it sent, and what the screen showed after it.
+        private void Note(TestApp app, string step)
         {
-            var due = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-            _dues.Add((_now + seconds, due));
-            return due.Task;
+            var sent = app.Backend.Disturbed.Skip(_traced).ToList();
+            _traced += sent.Count;
+            var calls = sent.OrderBy(call => call.Rpc, StringComparer.Ordinal).ThenBy(call => call.Count)
+                .Select(call => $"{call.Rpc} #{call.Count} {call.Fate}");
+            _trace.Add($"{step} [{string.Join(", ", calls)}] shows: {string.Join(" | ", app.Texts)}");
         }
 
-        private void Act(TestApp app)
+        // Mostly the next step of an errand, with now and then something else between two steps. Says what it did.
+        private string Act(TestApp app)
         {
             switch (_random.Next(100))
             {
                 case < 60:
                 case < 85 when _errand.Count > 0:
-                    TakeNextStep(app);
-                    break;
-                case < 72: PressSomething(app); break;
-                case < 75: app.FillInAddresses(); break;
-                case < 77: app.Type(Pick(Scraps)); break;
-                case < 83: app.PressKey(Pick([Key.Enter, Key.Escape, Key.Tab])); break;
-                case < 94: Pass(app, _random.Next(1, 26)); break;
-                case < 98: app.Credit(_random.Next(3, 16) * 100); break;
-                default: app.FindTheWayHome(); break;
+                    return TakeNextStep(app);
+                case < 72: return PressSomething(app);
+                case < 75:
+                    app.FillInAddresses();
+                    return "addresses";
+                case < 77 when Pick(Scraps) is var scrap:
+                    app.Type(scrap);
+                    return $"type {scrap}";
+                case < 83 when Pick([Key.Enter, Key.Escape, Key.Tab]) is var key:
+                    app.PressKey(key);
+                    return $"key {key}";
+                case < 94 when _random.Next(1, 26) is var seconds:
+                    Pass(app, seconds);
+                    return $"pass {seconds} s";
+                case < 98 when _random.Next(3, 16) * 100 is var amount:
+                    app.Credit(amount);
+                    return $"credit {amount}";
+                default:
+                    app.FindTheWayHome();
+                    return "home";
             }
         }
 
-        private void TakeNextStep(TestApp app)
+        private string TakeNextStep(TestApp app)
         {
             // Every errand starts from the home screen, and one that meets a screen where its next step cannot be taken
             // is given up.
@@ -223,6 +310,8 @@ public sealed class RandomFaultTests
                 else if (!step.StartsWith('?'))
                     _errand.Clear();
             }
+
+            return step;
         }
 
         // Waits as a user does, for as long as the app says that it is waiting, and a little more.
@@ -240,24 +329,19 @@ public sealed class RandomFaultTests
             {
                 app.Advance(Math.Min(1, left));
                 _now += Math.Min(1, left);
-                lock (_gate)
-                {
-                    foreach (var (_, due) in _dues.Where(it => it.At <= _now))
-                        due.TrySetResult();
-                    _dues.RemoveAll(it => it.Due.Task.IsCompleted);
-                }
-
-                app.Settle();
                 CheckWaits(app);
             }
         }
 
-        private void PressSomething(TestApp app)
+        private string PressSomething(TestApp app)
         {
-            if (app.Reachable<Control>() is [_, ..] controls)
-                app.Click(Pick(controls).Node);
-        }
+            if (app.Reachable<Control>() is not [_, ..] controls)
+                return "press nothing";
 
+            var control = Pick(controls);
+            app.Click(control.Node);
+            return $"press {control.Node.Name}";
+        }
 
         private void Check(TestApp app, string when)
         {
@@ -327,7 +411,6 @@ public sealed class RandomFaultTests
         }
 
         private static int StableHash(string text) => text.Aggregate(17, (hash, character) => unchecked((hash * 31) + character));
-
 
         private T Pick<T>(T[] choices) => choices[_random.Next(choices.Length)];
     }
