@@ -139,6 +139,9 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
     /// <summary>From now on an rpc is carried out, but the link drops before its answer is sent.</summary>
     public void Lose(string rpc) => _losing[rpc] = true;
 
+    /// <summary>Lets the answers of an rpc through again, and keeps what else is scripted for it.</summary>
+    public void StopLosing(string rpc) => _losing.TryRemove(rpc, out _);
+
     /// <summary>
     /// From now on decides on the app's side what becomes of each call as it is sent, before any other script, and carries the
     /// disturbed calls one at a time, in an order that the fates and the app's clock alone decide. Null stops it.
@@ -187,13 +190,14 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
                     return true;
                 }
 
-                // Nothing goes through a link that has fallen silent, until the channel takes another. A link falls silent
-                // in turn, so that which calls it swallows does not hang on the order in which they happened to be sent.
+                // Nothing goes through a link that has fallen silent, until the channel takes another; a call that is sent
+                // once has a pool of its own, so its silence ends with it. A link falls silent in turn, so that which calls
+                // it swallows does not hang on the order in which they happened to be sent.
                 if (!next.HasReachedBackend && (next.Fate.Kind == Fate.Silent || next.Pool.IsSilent))
                 {
                     next.Fate = new(Fate.Silent);
                     next.IsSwallowed = true;
-                    next.Pool.IsSilent |= !next.Pool.ConnectsForEachCall;
+                    next.Pool.IsSilent = true;
                     continue;
                 }
 
@@ -404,9 +408,6 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
     /// </summary>
     private sealed class CallTags(ScriptedBackend backend, HttpMessageHandler connections) : DelegatingHandler(connections)
     {
-        /// <summary>Whether the pool opens a connection for each call, which then shares its link with none.</summary>
-        public bool ConnectsForEachCall { get; } = connections is SocketsHttpHandler { PooledConnectionLifetime.Ticks: 0 };
-
         /// <summary>Whether the link of this pool has fallen silent.</summary>
         public bool IsSilent { get; set; }
 
@@ -515,6 +516,19 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
             Finish(call, isDelivered: false);
         }
     }
+}
+
+/// <summary>How the answer of a call that a test watches goes, for <see cref="TestApp.Withhold"/>.</summary>
+public enum Answer
+{
+    /// <summary>It comes as the backend gives it.</summary>
+    Given,
+
+    /// <summary>It is held back until the app has given the call up.</summary>
+    Held,
+
+    /// <summary>The backend carries the call out, and the link drops before the answer is sent.</summary>
+    Lost,
 }
 
 /// <summary>What becomes of one call.</summary>

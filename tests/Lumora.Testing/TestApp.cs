@@ -110,6 +110,21 @@ public sealed class TestApp : TestStage
     /// <summary>Lets the time of the calls in flight run out, and runs what the app does about it.</summary>
     public void OutwaitHeldCalls() => Advance(Settings.Backend.CallDeadlineSeconds);
 
+    /// <summary>Runs an action whose calls of an rpc go without their answer as told, and lets the app learn of it.</summary>
+    public void Withhold(string rpc, Answer answer, Action action)
+    {
+        if (answer == Answer.Held)
+            Backend.Hold(rpc);
+        else if (answer == Answer.Lost)
+            Backend.Lose(rpc);
+        action();
+        if (answer == Answer.Held)
+            OutwaitHeldCalls();
+        Backend.Release(rpc);
+        Backend.StopLosing(rpc);
+        Settle();
+    }
+
     public void RefreshBalance()
     {
         Get<BalanceService>().GetBalance();

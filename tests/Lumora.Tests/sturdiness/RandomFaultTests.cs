@@ -30,7 +30,9 @@ public sealed class RandomFaultTests
     private static readonly string[] Waits =
     [
         "Getting the wheel ready…", "Checking when you can cash out…", "Sending your request…", "Claiming your prize…",
-        "Loading…",
+        "Loading…", "Sending your friend’s code…", "We didn’t hear whether your friend’s code was taken. Checking…",
+        "We didn’t hear back from the wheel.\nLooking for your spin again…",
+        "We didn’t hear whether the bonus was paid. Checking…",
     ];
 
     // Words that say that a call went through, each with that call, and whether they tell of a lasting state, which
@@ -102,11 +104,12 @@ public sealed class RandomFaultTests
     public void Late_failed_silent_and_lost_calls_leave_the_balance_the_words_and_the_way_home_true(int seed, int actions) =>
         Named(seed, () => new Run(seed).Through(actions));
 
-    // A walk that fails ends its path with the failure, which the other walk must meet at the same step.
+    // A walk that fails ends its path with the failure, which the other walk must meet at the same step. LUMORA_FAULT_SEED
+    // walks that seed twice in place of the usual one.
     [Fact]
     public void A_seed_walks_the_same_path_each_time()
     {
-        const int seed = 2;
+        var seed = ChosenSeed ?? 2;
         var first = Walk(seed);
         var second = Walk(seed);
         var step = Enumerable.Range(0, Math.Min(first.Count, second.Count)).FirstOrDefault(step => first[step] != second[step], -1);

@@ -279,6 +279,23 @@ public sealed class WheelTests : IDisposable
         Assert.True(_app.Shows<MainMenuView>());
     }
 
+    [Fact]
+    public void A_claim_whose_answer_was_lost_after_the_prize_was_paid_is_sent_once_and_the_balance_shows_the_prize()
+    {
+        _app.Log.AllowHandledErrors();
+        var before = _app.LedgerBalance;
+        _app.Withhold(Rpc.ReceivePrize, Answer.Lost, SpinToPrize);
+
+        Assert.Single(ClaimedSpins);
+        Assert.True(_app.Shows(SpinWheelRewardInfoPopupView.Unheard));
+        Assert.False(_app.Shows(SpinWheelRewardInfoPopupView.NotClaimed) || _app.Shows("You’ve won"));
+        _app.Press("Continue");
+        DismissEarnings();
+        var prize = ((SpinTheWheelEntry)_app.Backend.Replies.Last(reply => reply.Rpc == Rpc.MakeSpin).Reply).PrizeAmount;
+        Assert.InRange(_app.LedgerBalance - before, prize, long.MaxValue);
+        Assert.Equal(_app.LedgerBalance, _app.Player.GetVorns());
+    }
+
     [Theory]
     [InlineData(StatusCode.FailedPrecondition, WheelState.Refused)]
     [InlineData(StatusCode.ResourceExhausted, WheelState.Unavailable)]

@@ -67,14 +67,15 @@ public sealed class ProfileTests
 
     /// <summary>Only the backend's verdict reads as a failed claim; a claim that may have been paid unheard asks the profile.</summary>
     [Theory]
-    [InlineData(StatusCode.FailedPrecondition, false, NotClaimed)]
-    [InlineData(StatusCode.ResourceExhausted, false, UserProfileView.NotNow)]
-    [InlineData(StatusCode.Aborted, false, UserProfileView.NotNow)]
-    [InlineData(StatusCode.Unknown, false, UserProfileView.NotNow)]
-    [InlineData(StatusCode.Unavailable, true, UserProfileView.NotNow)]
-    [InlineData(StatusCode.OK, true, null)]
+    [InlineData(StatusCode.FailedPrecondition, Answer.Given, NotClaimed)]
+    [InlineData(StatusCode.ResourceExhausted, Answer.Given, UserProfileView.NotNow)]
+    [InlineData(StatusCode.Aborted, Answer.Given, UserProfileView.NotNow)]
+    [InlineData(StatusCode.Unknown, Answer.Given, UserProfileView.NotNow)]
+    [InlineData(StatusCode.Unavailable, Answer.Held, UserProfileView.NotNow)]
+    [InlineData(StatusCode.OK, Answer.Held, null)]
+    [InlineData(StatusCode.OK, Answer.Lost, null)]
     public void A_claim_that_fails_says_so_and_can_be_made_again_also_after_the_first_status_query_failed(
-        StatusCode status, bool isUnanswered, string? failure)
+        StatusCode status, Answer answer, string? failure)
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
@@ -84,15 +85,20 @@ public sealed class ProfileTests
 
         if (status != StatusCode.OK)
             app.Backend.Fail(Rpc.ProfileBonus, status, times: 1);
-        app.Backend.Hold(Rpc.ProfileBonus);
+        if (answer == Answer.Lost)
+            app.Backend.Lose(Rpc.ProfileBonus);
+        else
+            app.Backend.Hold(Rpc.ProfileBonus);
         app.Backend.Hold(Rpc.ProfileStatus);
         app.Press(Claim);
         Assert.False(app.CanPress(Claim));
-        if (isUnanswered)
+        if (answer == Answer.Held)
             app.OutwaitHeldCalls();
         app.Backend.Release(Rpc.ProfileBonus);
+        app.Backend.StopLosing(Rpc.ProfileBonus);
         app.Settle();
-        if (status is StatusCode.Unknown || isUnanswered)
+        Assert.Equal(1, app.Backend.Count(Rpc.ProfileBonus));
+        if (status is StatusCode.Unknown || answer != Answer.Given)
         {
             // Until the profile tells, the claim is neither failed nor made again.
             Assert.True(app.Shows(UserProfileView.Unheard));

@@ -79,38 +79,43 @@ public sealed class ReferralTests
 
     /// <summary>Only a verdict on the code spends the chance; a code that may have been taken is looked up in the profile.</summary>
     [Theory]
-    [InlineData(StatusCode.OK, "", false, Referred, false)]
-    [InlineData(StatusCode.NotFound, "User not found", false, "User not found", false)]
-    [InlineData(StatusCode.NotFound, "user not found", false, NotCorrect, false)]
-    [InlineData(StatusCode.NotFound, "", false, NotCorrect, false)]
-    [InlineData(StatusCode.FailedPrecondition, "You have already used a referral code.", false, NotCorrect, false)]
-    [InlineData(StatusCode.ResourceExhausted, "Too many requests.", false, NotNow, true)]
-    [InlineData(StatusCode.Unavailable, "Down for a moment.", false, NotNow, true)]
-    [InlineData(StatusCode.Aborted, "Try again.", false, NotNow, true)]
-    [InlineData(StatusCode.Unknown, "Broken.", false, NotNow, true)]
-    [InlineData(StatusCode.Internal, "Broken.", false, NotNow, true)]
-    [InlineData(StatusCode.DataLoss, "Broken.", false, NotNow, true)]
-    [InlineData(StatusCode.Unavailable, "Down for a moment.", true, NotNow, true)]
-    [InlineData(StatusCode.OK, "", true, Referred, false)]
+    [InlineData(StatusCode.OK, "", Answer.Given, Referred, false)]
+    [InlineData(StatusCode.NotFound, "User not found", Answer.Given, "User not found", false)]
+    [InlineData(StatusCode.NotFound, "user not found", Answer.Given, NotCorrect, false)]
+    [InlineData(StatusCode.NotFound, "", Answer.Given, NotCorrect, false)]
+    [InlineData(StatusCode.FailedPrecondition, "You have already used a referral code.", Answer.Given, NotCorrect, false)]
+    [InlineData(StatusCode.ResourceExhausted, "Too many requests.", Answer.Given, NotNow, true)]
+    [InlineData(StatusCode.Unavailable, "Down for a moment.", Answer.Given, NotNow, true)]
+    [InlineData(StatusCode.Aborted, "Try again.", Answer.Given, NotNow, true)]
+    [InlineData(StatusCode.Unknown, "Broken.", Answer.Given, NotNow, true)]
+    [InlineData(StatusCode.Internal, "Broken.", Answer.Given, NotNow, true)]
+    [InlineData(StatusCode.DataLoss, "Broken.", Answer.Given, NotNow, true)]
+    [InlineData(StatusCode.Unavailable, "Down for a moment.", Answer.Held, NotNow, true)]
+    [InlineData(StatusCode.OK, "", Answer.Held, Referred, false)]
+    [InlineData(StatusCode.OK, "", Answer.Lost, Referred, false)]
     public void Sending_a_code_leaves_at_once_and_the_result_waits_for_the_next_visit(
-        StatusCode status, string detail, bool isUnanswered, string result, bool keepsTheChance)
+        StatusCode status, string detail, Answer answer, string result, bool keepsTheChance)
     {
         using var app = TestApp.Start();
         app.Log.AllowHandledErrors();
         if (status != StatusCode.OK)
             app.Backend.Fail(Rpc.SetReferrer, status, detail);
-        app.Backend.Hold(Rpc.SetReferrer);
+        if (answer == Answer.Lost)
+            app.Backend.Lose(Rpc.SetReferrer);
+        else
+            app.Backend.Hold(Rpc.SetReferrer);
         app.GoTo(AppStates.ReferralCopyCode);
         app.Press(InsertCode);
         app.Fill(CodeField, " lum4100");
         app.Press("Send code");
         Assert.True(app.Shows<MainMenuView>());
 
-        if (isUnanswered)
+        if (answer == Answer.Held)
             app.OutwaitHeldCalls();
         app.Backend.Release(Rpc.SetReferrer);
+        app.Backend.StopLosing(Rpc.SetReferrer);
         app.GoTo(AppStates.ReferralCopyCode);
-        Assert.All(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer), sent => Assert.Equal(" lum4100", sent.ReferralCode));
+        Assert.Equal(" lum4100", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
         Assert.Contains(result, app.Texts);
         Assert.DoesNotContain(app.Texts, text => text.Contains("Checking"));
         Assert.Equal(result == Referred, app.Events.Any(line => line.Contains("af_referred")));
