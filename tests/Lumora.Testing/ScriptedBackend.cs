@@ -313,6 +313,13 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
     {
         lock (_gate)
         {
+            // A call that the app gave up on while it was carried hears so at once, for no turn ends its wait.
+            if (call.IsGivenUp && !call.IsEnding && call.Fate.Kind != Fate.Slow)
+                return Task.FromResult(false);
+
+            // A turn that has come is spent: a late answer waits for a turn of its own.
+            if (call.Turn.Task.IsCompleted)
+                call.Turn = new(TaskCreationOptions.RunContinuationsAsynchronously);
             call.Due = due;
             call.Step = Step.Waiting;
             return call.Turn.Task;

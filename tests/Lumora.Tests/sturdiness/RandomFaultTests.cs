@@ -81,15 +81,15 @@ public sealed class RandomFaultTests
     ];
 
     /// <summary>
-    /// The seeds that CI walks, each of which meets a link that falls silent early, and the one that LUMORA_FAULT_SEED
-    /// names, which takes a longer walk.
+    /// The seeds that CI walks, each of which soon meets a link that falls silent and a refresh that a later one overtakes,
+    /// and the one that LUMORA_FAULT_SEED names, which takes a longer walk.
     /// </summary>
     public static TheoryData<int, int> Seeds
     {
         get
         {
             var seeds = new TheoryData<int, int>();
-            foreach (var seed in new[] { 7, 9, 17 }.Where(seed => seed != ChosenSeed))
+            foreach (var seed in new[] { 3, 12, 20 }.Where(seed => seed != ChosenSeed))
                 seeds.Add(seed, Actions);
             if (ChosenSeed is { } chosen)
                 seeds.Add(chosen, 2 * Actions);
@@ -182,9 +182,13 @@ public sealed class RandomFaultTests
                     Calm(app, $"after action {action}");
             }
 
-            // A whole walk proves little unless it got as far as the calls that move points.
+            // A whole walk proves little unless the app got as far as the calls that move points, whether or not a silent
+            // link kept them from the backend.
             if (actions >= Actions)
-                Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetField], rpc => Assert.Contains(rpc, app.Backend.Calls));
+            {
+                string[] sent = [.. app.Backend.Calls, .. app.Backend.Disturbed.Select(call => call.Rpc)];
+                Assert.All([Rpc.CashOut, Rpc.ReceivePrize, Rpc.SetField], rpc => Assert.Contains(rpc, sent));
+            }
 
             app.Backend.Disturb(null);
         }
@@ -386,11 +390,11 @@ public sealed class RandomFaultTests
             }
         }
 
-        // A list's note that more is loading waits below its end, out of sight, until the user scrolls to it.
         // A friend's code whose answer was lost is told as taken once the profile says that it was.
         private static bool Tells(string rpc, (string Rpc, IMessage Reply) reply) =>
             reply.Rpc == rpc || (rpc == Rpc.SetReferrer && reply.Reply is Auth.Profile { IsReferral: true });
 
+        // A list's note that more is loading waits below its end, out of sight, until the user scrolls to it.
         private static bool IsInSight(TestApp app, string text) => app.Shown<Label>().Any(label =>
             label.VisibleText == text && label.Node.WorldBounds.Overlaps(new Rect(Vector2.Zero, LumoraApp.CanvasSize)));
 
