@@ -35,7 +35,7 @@ public enum WheelState
     /// <summary>The backend judged that no spin is left for now.</summary>
     Refused,
 
-    /// <summary>The backend was busy or did not answer, the device is banned, or no prize table shows the prize that was granted.</summary>
+    /// <summary>The backend was busy or failing, the device is banned, or no prize table shows the prize that was granted.</summary>
     Unavailable,
 
     Ready,
