@@ -19,9 +19,8 @@ public sealed class RequestExeptionHandler(Log log)
 
     /// <summary>Runs a call, and runs it once more if it failed as internal or unauthenticated.</summary>
     /// <param name="mayRetry">
-    /// Asked after an internal failure, once the call is known: whether it may run once more, which one that must reach the
-    /// backend once at most may not, for the backend may have acted. Without it, every such call may. An unauthenticated
-    /// call was refused before anything was done, so it always runs once more.
+    /// Asked after such a failure, once the call is known: whether it may run once more, which one that must reach the
+    /// backend once at most may not. Without it, every such call may.
     /// </param>
     /// <returns>The reply, or null after a failure that has been handled.</returns>
     public async Task<T?> HandleRequest<T>(
@@ -41,8 +40,7 @@ public sealed class RequestExeptionHandler(Log log)
         LogFailure(failure);
         log.Error(failure.StatusCode.ToString());
         var isRetriedCode = failure.StatusCode is StatusCode.Internal or StatusCode.Unauthenticated;
-        var mayRun = failure.StatusCode == StatusCode.Unauthenticated || (mayRetry?.Invoke() ?? true);
-        if (isRetriedCode && mayRun && await RetryAsync(task) is { } reply)
+        if (isRetriedCode && (mayRetry?.Invoke() ?? true) && await RetryAsync(task) is { } reply)
             return reply;
 
         if (!isRetriedCode && failure.Detail == BanDetail)

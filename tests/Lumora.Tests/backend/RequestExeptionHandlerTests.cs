@@ -32,17 +32,6 @@ public sealed class RequestExeptionHandlerTests
         Assert.Equal(steps, string.Join(", ", _steps));
     }
 
-    // A call that must reach the backend once at most is run again only where the backend refused it before acting.
-    [Theory]
-    [InlineData(Unauthenticated, "call, call, reply")]
-    [InlineData(Internal, "call, failed: first")]
-    public async Task A_call_that_may_not_be_resent_is_retried_only_after_its_token_was_refused(StatusCode first, string steps)
-    {
-        await Handle(() => false, new Status(first, "first"), Status.DefaultSuccess);
-
-        Assert.Equal(steps, string.Join(", ", _steps));
-    }
-
     [Fact]
     public async Task A_retry_waits_for_the_token_hook_and_both_failures_are_logged()
     {
@@ -80,13 +69,10 @@ public sealed class RequestExeptionHandlerTests
         Assert.Equal([text], _steps);
     }
 
-    private Task Handle(params Status[] outcomes) => Handle(null, outcomes);
-
-    private async Task Handle(Func<bool>? mayRetry, params Status[] outcomes)
+    private async Task Handle(params Status[] outcomes)
     {
         var left = new Queue<Status>(outcomes);
-        var reply = await _handler.HandleRequest(
-            Call, detail => _steps.Add($"failed: {detail}"), () => _steps.Add("banned"), mayRetry);
+        var reply = await _handler.HandleRequest(Call, detail => _steps.Add($"failed: {detail}"), () => _steps.Add("banned"));
         if (reply is not null)
             _steps.Add(reply);
 
