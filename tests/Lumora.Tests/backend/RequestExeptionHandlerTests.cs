@@ -32,6 +32,17 @@ public sealed class RequestExeptionHandlerTests
         Assert.Equal(steps, string.Join(", ", _steps));
     }
 
+    // A call that must reach the backend once at most goes out once, as a cash-out does, whatever came back.
+    [Theory]
+    [InlineData(Unauthenticated)]
+    [InlineData(Internal)]
+    public async Task A_call_that_may_not_be_resent_is_never_retried(StatusCode first)
+    {
+        await Handle(() => false, new Status(first, "first"), Status.DefaultSuccess);
+
+        Assert.Equal("call, failed: first", string.Join(", ", _steps));
+    }
+
     [Fact]
     public async Task A_retry_waits_for_the_token_hook_and_both_failures_are_logged()
     {
@@ -69,10 +80,13 @@ public sealed class RequestExeptionHandlerTests
         Assert.Equal([text], _steps);
     }
 
-    private async Task Handle(params Status[] outcomes)
+    private Task Handle(params Status[] outcomes) => Handle(null, outcomes);
+
+    private async Task Handle(Func<bool>? mayRetry, params Status[] outcomes)
     {
         var left = new Queue<Status>(outcomes);
-        var reply = await _handler.HandleRequest(Call, detail => _steps.Add($"failed: {detail}"), () => _steps.Add("banned"));
+        var reply = await _handler.HandleRequest(
+            Call, detail => _steps.Add($"failed: {detail}"), () => _steps.Add("banned"), mayRetry);
         if (reply is not null)
             _steps.Add(reply);
 
