@@ -170,13 +170,15 @@ public sealed class UserProfileView(
             return;
         }
 
+        // The refresh is asked for at once, as the backend has done its part by now, and shows a bonus that it paid even where
+        // the question below goes unanswered.
         ShowClaimResult(Unheard, Palette.Bronze);
         _balanceService.GetBalance();
         _userProfileService.GetProfileCompleteResponse(
             status =>
             {
                 if (status.BonusReceived)
-                    BonusPaid();
+                    _claimButtonBlock.Active = false;
                 else
                     ClaimNotDone(NotNow);
             },
