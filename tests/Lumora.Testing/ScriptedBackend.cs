@@ -528,7 +528,7 @@ public sealed class ScriptedBackend(TimeProvider clock) : Interceptor
 /// <summary>How the answer of a call that a test watches goes, for <see cref="TestApp.Withhold"/>.</summary>
 public enum Answer
 {
-    /// <summary>It comes as the backend gives it.</summary>
+    /// <summary>It is held back until the test lets it go, while the app still waits.</summary>
     Given,
 
     /// <summary>It is held back until the app has given the call up.</summary>

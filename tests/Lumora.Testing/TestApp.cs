@@ -110,19 +110,22 @@ public sealed class TestApp : TestStage
     /// <summary>Lets the time of the calls in flight run out, and runs what the app does about it.</summary>
     public void OutwaitHeldCalls() => Advance(Settings.Backend.CallDeadlineSeconds);
 
-    /// <summary>Runs an action whose calls of an rpc go without their answer as told, and lets the app learn of it.</summary>
-    public void Withhold(string rpc, Answer answer, Action action)
+    /// <summary>From now on the answers of an rpc are held back, or lost, until <see cref="LetAnswer"/>.</summary>
+    public void Withhold(string rpc, Answer answer)
     {
-        if (answer == Answer.Held)
-            Backend.Hold(rpc);
-        else if (answer == Answer.Lost)
+        if (answer == Answer.Lost)
             Backend.Lose(rpc);
-        action();
+        else
+            Backend.Hold(rpc);
+    }
+
+    /// <summary>Lets the held calls of an rpc outlast their time and then go, and no more answers of it be lost.</summary>
+    public void LetAnswer(string rpc, Answer answer)
+    {
         if (answer == Answer.Held)
             OutwaitHeldCalls();
         Backend.Release(rpc);
         Backend.StopLosing(rpc);
-        Settle();
     }
 
     public void RefreshBalance()

@@ -243,38 +243,36 @@ public sealed class WheelTests : IDisposable
 
     /// <summary>Only the backend's word says that a prize was not paid; one that may have been paid unheard asks for the balance.</summary>
     [Theory]
-    [InlineData(StatusCode.OK, "", false, SpinWheelRewardInfoPopupView.NotClaimed)]
-    [InlineData(StatusCode.NotFound, "There is no such spin.", false, SpinWheelRewardInfoPopupView.NotClaimed)]
-    [InlineData(StatusCode.PermissionDenied, RequestExeptionHandler.BanDetail, false, SpinWheelRewardInfoPopupView.NotClaimed)]
-    [InlineData(StatusCode.ResourceExhausted, "Too many requests.", false, SpinWheelRewardInfoPopupView.NotNow)]
-    [InlineData(StatusCode.Unavailable, "Down for a moment.", false, SpinWheelRewardInfoPopupView.NotNow)]
-    [InlineData(StatusCode.Internal, "Broken.", false, SpinWheelRewardInfoPopupView.Unheard)]
-    [InlineData(StatusCode.Unknown, "Broken.", false, SpinWheelRewardInfoPopupView.Unheard)]
-    [InlineData(StatusCode.OK, "", true, SpinWheelRewardInfoPopupView.Unheard)]
+    [InlineData(StatusCode.OK, "", Answer.Given, SpinWheelRewardInfoPopupView.NotClaimed)]
+    [InlineData(StatusCode.NotFound, "There is no such spin.", Answer.Given, SpinWheelRewardInfoPopupView.NotClaimed)]
+    [InlineData(StatusCode.PermissionDenied, RequestExeptionHandler.BanDetail, Answer.Given, SpinWheelRewardInfoPopupView.NotClaimed)]
+    [InlineData(StatusCode.ResourceExhausted, "Too many requests.", Answer.Given, SpinWheelRewardInfoPopupView.NotNow)]
+    [InlineData(StatusCode.Unavailable, "Down for a moment.", Answer.Given, SpinWheelRewardInfoPopupView.NotNow)]
+    [InlineData(StatusCode.Internal, "Broken.", Answer.Given, SpinWheelRewardInfoPopupView.Unheard)]
+    [InlineData(StatusCode.Unknown, "Broken.", Answer.Given, SpinWheelRewardInfoPopupView.Unheard)]
+    [InlineData(StatusCode.OK, "", Answer.Held, SpinWheelRewardInfoPopupView.Unheard)]
     public void A_prize_that_was_not_paid_is_neither_shown_nor_reported_as_won(
-        StatusCode status, string detail, bool isUnanswered, string reason)
+        StatusCode status, string detail, Answer answer, string reason)
     {
         _app.Log.AllowHandledErrors();
         Grant(4);
         if (status != StatusCode.OK)
             _app.Backend.Fail(Rpc.ReceivePrize, status, detail);
-        else if (!isUnanswered)
+        else if (answer == Answer.Given)
             _app.Backend.Answer(Rpc.ReceivePrize, new ResponseReceivePrizeDto { Success = false });
-        _app.Backend.Hold(Rpc.ReceivePrize);
+        _app.Withhold(Rpc.ReceivePrize, answer);
         SpinToPrize();
         Assert.False(_app.Shows("You’ve won"));
 
         var refreshes = _app.Backend.Count(Rpc.Balance);
-        if (isUnanswered)
-            _app.OutwaitHeldCalls();
-        _app.Backend.Release(Rpc.ReceivePrize);
+        _app.LetAnswer(Rpc.ReceivePrize, answer);
         _app.Settle();
         Assert.True(_app.Shows(reason));
         Assert.False(Says("Vorns!") || _app.Shows("You’ve won"));
         Assert.DoesNotContain(_app.Events, line => line.Contains(Completion));
         Assert.Equal(reason == SpinWheelRewardInfoPopupView.Unheard, _app.Backend.Count(Rpc.Balance) > refreshes);
         if (detail == "")
-            _app.SavePicture(isUnanswered ? "popup-wheel-unheard" : "popup-wheel-unclaimed");
+            _app.SavePicture(answer == Answer.Held ? "popup-wheel-unheard" : "popup-wheel-unclaimed");
         _app.Press("Continue");
         Assert.True(_app.Shows<MainMenuView>());
     }
@@ -284,7 +282,10 @@ public sealed class WheelTests : IDisposable
     {
         _app.Log.AllowHandledErrors();
         var before = _app.LedgerBalance;
-        _app.Withhold(Rpc.ReceivePrize, Answer.Lost, SpinToPrize);
+        _app.Withhold(Rpc.ReceivePrize, Answer.Lost);
+        SpinToPrize();
+        _app.LetAnswer(Rpc.ReceivePrize, Answer.Lost);
+        _app.Settle();
 
         Assert.Single(ClaimedSpins);
         Assert.True(_app.Shows(SpinWheelRewardInfoPopupView.Unheard));

@@ -85,17 +85,11 @@ public sealed class ProfileTests
 
         if (status != StatusCode.OK)
             app.Backend.Fail(Rpc.ProfileBonus, status, times: 1);
-        if (answer == Answer.Lost)
-            app.Backend.Lose(Rpc.ProfileBonus);
-        else
-            app.Backend.Hold(Rpc.ProfileBonus);
+        app.Withhold(Rpc.ProfileBonus, answer);
         app.Backend.Hold(Rpc.ProfileStatus);
         app.Press(Claim);
         Assert.False(app.CanPress(Claim));
-        if (answer == Answer.Held)
-            app.OutwaitHeldCalls();
-        app.Backend.Release(Rpc.ProfileBonus);
-        app.Backend.StopLosing(Rpc.ProfileBonus);
+        app.LetAnswer(Rpc.ProfileBonus, answer);
         app.Settle();
         Assert.Equal(1, app.Backend.Count(Rpc.ProfileBonus));
         if (status is StatusCode.Unknown || answer != Answer.Given)

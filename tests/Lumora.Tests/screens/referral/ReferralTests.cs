@@ -100,20 +100,14 @@ public sealed class ReferralTests
         app.Log.AllowHandledErrors();
         if (status != StatusCode.OK)
             app.Backend.Fail(Rpc.SetReferrer, status, detail);
-        if (answer == Answer.Lost)
-            app.Backend.Lose(Rpc.SetReferrer);
-        else
-            app.Backend.Hold(Rpc.SetReferrer);
+        app.Withhold(Rpc.SetReferrer, answer);
         app.GoTo(AppStates.ReferralCopyCode);
         app.Press(InsertCode);
         app.Fill(CodeField, " lum4100");
         app.Press("Send code");
         Assert.True(app.Shows<MainMenuView>());
 
-        if (answer == Answer.Held)
-            app.OutwaitHeldCalls();
-        app.Backend.Release(Rpc.SetReferrer);
-        app.Backend.StopLosing(Rpc.SetReferrer);
+        app.LetAnswer(Rpc.SetReferrer, answer);
         app.GoTo(AppStates.ReferralCopyCode);
         Assert.Equal(" lum4100", Assert.Single(app.Backend.Requests<SetReferrerDto>(Rpc.SetReferrer)).ReferralCode);
         Assert.Contains(result, app.Texts);
